@@ -1,0 +1,4 @@
+namespace Tarn.SDK;
+
+/// <summary>Something finished.</summary>
+public delegate void DL_OnDone();

@@ -1,0 +1,4 @@
+namespace Tarn.SDK;
+
+/// <summary>Result of the SDK creation.</summary>
+public delegate void DL_OnResult(ETarnResult _eTarnResult);
