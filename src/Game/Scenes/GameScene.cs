@@ -25,7 +25,7 @@ public static partial class GameScene
     public static void f_Register()
     {
         GameSceneParts.f_RegisterTemplates();
-        Scenes.Register(_INDEX, _ => f_Build());
+        TinyTrades.Engine.Scenes.Register(_INDEX, _ => f_Build());
     }
 
     /// <summary>Builds the scene and starts the director (which waits for the SDK); returns the director.</summary>
