@@ -12,8 +12,9 @@ public static class GzipText
     /// <summary>True when the bytes begin with the gzip magic number.</summary>
     public static bool IsGzip(ReadOnlySpan<byte> body) => body.Length >= 2 && body[0] == 0x1f && body[1] == 0x8b;
 
-    /// <summary>Decodes a body: gzip bodies are decompressed, others taken as UTF-8 text. False (and "")
-    /// when a gzip body is truncated or corrupt, or grows beyond <see cref="MaxDecompressedBytes"/>.</summary>
+    /// <summary>Decodes a body: gzip bodies (one member) are decompressed and checked against their trailer,
+    /// others taken as UTF-8 text. False (and "") when a gzip body is truncated or corrupt, or grows beyond
+    /// <see cref="MaxDecompressedBytes"/>.</summary>
     public static bool TryDecode(byte[] body, out string text)
     {
         text = "";
@@ -37,7 +38,11 @@ public static class GzipText
                     return false;
                 output.Write(buffer, 0, read);
             }
-            text = Decode(output.ToArray());
+            var plain = output.ToArray();
+            // the stream reader stops quietly at a cut; the trailer (CRC-32, length) tells a whole body from a cut one
+            if (!TrailerMatches(body, plain))
+                return false;
+            text = Decode(plain);
             return true;
         }
         catch (Exception)
@@ -46,6 +51,39 @@ public static class GzipText
             text = "";
             return false;
         }
+    }
+
+    static bool TrailerMatches(byte[] body, byte[] plain)
+    {
+        if (body.Length < 18)
+            return false;
+        int t = body.Length - 8;
+        uint crc = (uint)(body[t] | body[t + 1] << 8 | body[t + 2] << 16 | body[t + 3] << 24);
+        uint size = (uint)(body[t + 4] | body[t + 5] << 8 | body[t + 6] << 16 | body[t + 7] << 24);
+        return size == (uint)plain.Length && crc == Crc32(plain);
+    }
+
+    static readonly uint[] CrcTable = MakeCrcTable();
+
+    static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            uint c = n;
+            for (int k = 0; k < 8; k++)
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            table[n] = c;
+        }
+        return table;
+    }
+
+    static uint Crc32(byte[] data)
+    {
+        uint c = 0xFFFFFFFFu;
+        foreach (byte b in data)
+            c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
+        return c ^ 0xFFFFFFFFu;
     }
 
     static string Decode(byte[] bytes)

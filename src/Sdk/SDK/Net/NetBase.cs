@@ -409,15 +409,33 @@ public class NetBase
     /// <summary>Turns picture bytes into an engine texture (the backend's decoder); null when they are no picture.</summary>
     protected virtual Texture? DecodeTexture(byte[] bytes, string url)
     {
+        var loader = EngineHost.Current?.Backend.Textures;
+        if (loader == null)
+            return null;
         try
         {
-            return Textures.LoadFromBytes(bytes, PathOf(url));
+            return loader.Load(PathOf(url), bytes, PictureExtension(bytes, url));
         }
         catch (Exception e)
         {
             Log.Error("NetBase: picture " + PathOf(url) + " unreadable: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>".png" or ".svg" by the bytes themselves (a server may name a picture anything), else by the URL.</summary>
+    public static string PictureExtension(byte[] bytes, string url)
+    {
+        if (bytes.Length >= 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G')
+            return ".png";
+        int i = 0;
+        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF)
+            i = 3;
+        while (i < bytes.Length && bytes[i] is (byte)' ' or (byte)'\n' or (byte)'\r' or (byte)'\t')
+            i++;
+        if (i < bytes.Length && bytes[i] == (byte)'<')
+            return ".svg";
+        return Path.GetExtension(PathOf(url)).ToLowerInvariant();
     }
 
     static void SafeCall(Action action)
