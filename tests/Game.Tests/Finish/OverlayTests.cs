@@ -25,7 +25,8 @@ public class OverlayTests
         Assert.True(panel.LocalScale.X < 0.1f);
 
         int frames = f.StepUntil(() => panel.LocalScale.X >= 1f);
-        Assert.InRange(frames, 17, 20);
+        Assert.InRange(frames, 17, 19);
+        f.Host.Step();
         Assert.Equal(Vector3.One, panel.LocalScale);
     }
 

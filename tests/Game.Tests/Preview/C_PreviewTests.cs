@@ -43,7 +43,7 @@ public class C_PreviewTests
     public void GameButtonPlaysItsSoundTogetherWithTheStartOfTheFadeAPressLater()
     {
         using var f = new ShellFixture();
-        f.Host.PointerDown(ShellFixture.At(f.MenuButton(EButton.Pilot)));
+        f.Host.PointerDownWorld(ShellFixture.At(f.MenuButton(EButton.Pilot)));
         f.Host.Step();
         float tapped = FrameTime.SinceStart;
         f.Host.PointerUp();
@@ -165,7 +165,7 @@ public class C_PreviewTests
 
         f.Core.OnScenaNext(target);
 
-        Assert.Empty(AllScenes.Where(s => ActiveGame(f, s)));
+        Assert.DoesNotContain(AllScenes, s => ActiveGame(f, s));
         Assert.Null(f.Core._gameTypeActive);
         Assert.Equal(1, C_AudioMusic.m_index);
         Assert.Equal(C_Core.m_colorBackground, f.Core.mh_cameraMain.Background);

@@ -27,11 +27,11 @@ public sealed class ShellFixture : IDisposable
         Center.Music = music;
         TarnCenter.mi_this = Center;
         TarnAds.mi_this = Ads;
-        Fader._this = SdkFader;
+        Tarn.SDK.UI.Fader._this = SdkFader;
         ResetStatics();
 
         GameScene.f_Register();
-        Scenes.Load(GameScene._INDEX);
+        TinyTrades.Engine.Scenes.Load(GameScene._INDEX);
         Host.Step();
         Core = C_Core.mc_this ?? throw new InvalidOperationException("the director did not start");
         FillEmptySounds();
