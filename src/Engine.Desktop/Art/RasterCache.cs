@@ -50,7 +50,7 @@ public sealed class RasterCache
     public void Put(byte[] source, RasterImage image)
     {
         var path = PathFor(source, image.Width, image.Height);
-        var temp = path + "." + Environment.ProcessId + ".tmp";
+        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             Directory.CreateDirectory(_folder);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace TinyTrades.Engine.Desktop.Text;
 
 /// <summary>Character advances and line heights from the same fonts the text is drawn with.</summary>
-public sealed class SkiaFontMetrics
+public sealed class SkiaFontMetrics : IFontMetrics
 {
     private readonly FontCollection _fonts;
     private readonly TextStyle _style;
