@@ -15,7 +15,7 @@ public sealed class SvgRasterizer
     public SvgRasterizer(RasterCache? cache = null) => _cache = cache;
 
     /// <summary>The pixel size of an SVG raster: the viewBox size times <paramref name="scale"/>, rounded up, at least one pixel, capped at <see cref="MaxEdge"/>.</summary>
-    public static (int Width, int Height) RasterSize(SvgSpriteInfo info, float scale)
+    public static (int Width, int Height) RasterSize(SvgMetadata info, float scale)
     {
         if (!(scale > 0) || !float.IsFinite(scale))
             throw new ArgumentOutOfRangeException(nameof(scale), scale, "scale must be positive");
@@ -28,7 +28,7 @@ public sealed class SvgRasterizer
     /// <summary>Rasterises the whole viewBox of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; throws <see cref="FormatException"/> on unreadable input.</summary>
     public RasterImage RasterizeSvg(byte[] svg, float scale)
     {
-        var info = SvgSpriteInfo.Read(svg);
+        var info = SvgMetadata.Read(svg) ?? throw new FormatException("not an SVG with a usable size");
         var (width, height) = RasterSize(info, scale);
         if (_cache?.TryGet(svg, width, height) is { } cached)
             return cached;

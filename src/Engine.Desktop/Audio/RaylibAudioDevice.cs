@@ -34,6 +34,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (s_mixer != null)
             throw new InvalidOperationException("Only one audio device can be open at a time");
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

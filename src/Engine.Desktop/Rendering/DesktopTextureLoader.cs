@@ -31,7 +31,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         {
             if (string.Equals(extension, ".svg", StringComparison.OrdinalIgnoreCase))
             {
-                var info = SvgSpriteInfo.Read(data);
+                var info = SvgMetadata.Read(data) ?? throw new FormatException("not an SVG with a usable size");
                 var handle = new TextureHandle(data, info);
                 handle.Step = RasterScale.StepAtLeast(_pixelsPerWorldUnit() / info.PixelsPerUnit);
                 handle.Gpu = GpuTexture.Upload(_rasterizer.RasterizeSvg(data, RasterScale.ScaleOf(handle.Step)));

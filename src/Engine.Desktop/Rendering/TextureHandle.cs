@@ -9,14 +9,14 @@ internal sealed class TextureHandle : IDisposable
     /// <summary>Frames a texture must be drawn much smaller than its raster before it is rasterised smaller.</summary>
     public const int ShrinkAfterFrames = 120;
 
-    public TextureHandle(byte[]? svg, SvgSpriteInfo? info)
+    public TextureHandle(byte[]? svg, SvgMetadata? info)
     {
         Svg = svg;
         Info = info;
     }
 
     public byte[]? Svg { get; }
-    public SvgSpriteInfo? Info { get; }
+    public SvgMetadata? Info { get; }
     public GpuTexture? Gpu { get; set; }
     public int Step { get; set; }
     public int UploadedVersion { get; set; } = -1;

@@ -23,22 +23,6 @@ public sealed class SvgRasterizerTests : IDisposable
             Directory.Delete(_cacheFolder, recursive: true);
     }
 
-    [Fact]
-    public void Reads_size_and_sprite_metadata_from_the_root()
-    {
-        var info = SvgSpriteInfo.Read(Fixture);
-
-        Assert.Equal(new SvgSpriteInfo(40, 20, new Vector2(0.5f, 0), 100, new Vector4(1, 2, 3, 4)), info);
-    }
-
-    [Fact]
-    public void Metadata_defaults_apply_when_the_root_names_none()
-    {
-        var info = SvgSpriteInfo.Read(Encoding.UTF8.GetBytes("""<svg xmlns="http://www.w3.org/2000/svg" width="12px" height="8"/>"""));
-
-        Assert.Equal(new SvgSpriteInfo(12, 8, new Vector2(0.5f, 0.5f), 256, Vector4.Zero), info);
-    }
-
     [Theory]
     [InlineData("")]
     [InlineData("not xml at all")]
@@ -99,7 +83,7 @@ public sealed class SvgRasterizerTests : IDisposable
     [Fact]
     public void Raster_size_is_capped_to_the_largest_texture_edge()
     {
-        var info = new SvgSpriteInfo(1000, 250, SvgSpriteInfo.DefaultPivot, 256, Vector4.Zero);
+        var info = new SvgMetadata(1000, 250, new Vector2(0.5f, 0.5f), 256, Vector4.Zero);
 
         Assert.Equal((SvgRasterizer.MaxEdge, SvgRasterizer.MaxEdge / 4), SvgRasterizer.RasterSize(info, 10));
     }
