@@ -24,7 +24,7 @@ internal sealed class BuilderPlay : IDisposable
     /// <summary>A seed whose first house (fresh install: one draw stores a house, then draws until another comes) is <paramref name="house"/>.</summary>
     public static int SeedForHouse(int house)
     {
-        int houses = Game.Scenes.BuilderLayouts.Houses.Length;
+        int houses = global::Game.Scenes.BuilderLayouts.Houses.Length;
         for (int seed = 0; ; seed++)
         {
             var random = new Random(seed);

@@ -136,7 +136,7 @@ public class BuilderRulesTests
         using var play = new BuilderPlay();
         if (balloons)
             play.PlaceAll();
-        ButtonPause pause = ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause);
+        SceneObject pause = ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause);
 
         play.Host.Tap(pause.Transform.Position);
         play.Host.StepSeconds(0.5f);
