@@ -59,6 +59,10 @@ internal sealed class BuilderPlay : IDisposable
     public IReadOnlyList<SoundRecord> PlaysOf(int clip) =>
         Host.Sounds.Where(s => s.Clip == ClipName(clip) && s.Action != SoundAction.Stop).ToList();
 
+    /// <summary>Fails unless two points agree to a tenth of a thousandth of a unit.</summary>
+    public static void AssertAt(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+
     /// <summary>Where part <paramref name="item"/> belongs in the current house.</summary>
     public Vector3 Target(C_BuilderItem item) => House.mmh_items[item.f_PartNumber()].Position;
 

@@ -31,7 +31,7 @@ public class BuilderPlayThroughTests
 
         Assert.Equal(ExpectedConveyorCounts(play.PartsInHouse), counts);
         foreach (C_BuilderItem placed in C_Builder.mlc_builderItem)
-            Assert.Equal(play.Target(placed), placed.Transform.Position);
+            BuilderPlay.AssertAt(play.Target(placed), placed.Transform.Position);
         Assert.Equal(1, play.Plays(8));
         Assert.Equal(play.PartsInHouse - 1, play.Plays(7));
         Assert.Equal(play.PartsInHouse, play.Plays(5));
@@ -81,5 +81,6 @@ public class BuilderPlayThroughTests
         // The new house plays like the first one.
         play.PlaceNext();
         Assert.Single(C_Builder.mlc_builderItem);
+        Assert.Empty(play.Host.Errors);
     }
 }

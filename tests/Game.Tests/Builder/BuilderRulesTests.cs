@@ -31,7 +31,7 @@ public class BuilderRulesTests
 
         if (snaps)
         {
-            Assert.Equal(target, item.Transform.Position);
+            BuilderPlay.AssertAt(target, item.Transform.Position);
             Assert.Contains(item, C_Builder.mlc_builderItem);
             Assert.False(item.mh_boxCollider.Enabled);
             Assert.Equal(0, play.Plays(6));
@@ -39,7 +39,7 @@ public class BuilderRulesTests
         }
         else
         {
-            Assert.Equal(rest, item.Transform.Position);
+            BuilderPlay.AssertAt(rest, item.Transform.Position);
             Assert.Equal(conveyorScale, item.Transform.LocalScale.X);
             Assert.True(item.mh_boxCollider.Enabled);
             Assert.DoesNotContain(item, C_Builder.mlc_builderItem);
@@ -123,7 +123,7 @@ public class BuilderRulesTests
         play.Host.PointerUp();
         play.Host.Step();
 
-        Assert.Equal(rest, first.Transform.Position);
+        BuilderPlay.AssertAt(rest, first.Transform.Position);
         Assert.Equal(scale, first.Transform.LocalScale.X);
         Assert.Equal(0, play.Plays(6));
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Game.Scripts.Common;
 using TinyTrades.Engine;
@@ -15,21 +14,20 @@ public class C_BuilderBalloon : Behaviour
     public Transform mh_trans = null!;
     /// <summary>True once popped.</summary>
     public bool m_is;
+    /// <summary>Frame time at which the balloon pops by itself.</summary>
+    public float m_timeBah = float.MaxValue;
 
     protected override void OnCreated()
     {
-        StartRoutine(PopLater(C_Builder.f_Range(3.77f, 6.4f)));
-    }
-
-    private IEnumerator PopLater(float seconds)
-    {
-        yield return new WaitSeconds(seconds);
-        f_Bah();
+        // Scheduled by time rather than a routine: a routine cannot start before the balloon is fully enabled.
+        m_timeBah = FrameTime.SinceStart + C_Builder.f_Range(3.77f, 6.4f);
     }
 
     protected override void OnFrame()
     {
         mh_trans.Position += mh_trans.Up * (_SPEED * FrameTime.Delta);
+        if (FrameTime.SinceStart >= m_timeBah)
+            f_Bah();
     }
 
     /// <summary>Pops the balloon (a tap or a swipe) and hides it.</summary>
