@@ -151,14 +151,15 @@ public class BuilderRulesTests
         using var play = new BuilderPlay();
         int house = C_Builder.m_gameIndex;
         play.PlaceAll();
-        play.WaitBalloonsReleased();
-        int released = C_BuilderBalloons.m_countRelease;
+        play.Game.StepUntil(() => C_BuilderBalloons.ml_balloonsInScena.Count == 1);
 
-        // Nobody touches them: before the earliest pop nothing changed, after the latest all are gone.
-        play.Host.StepSeconds(3.5f);
+        // Nobody touches them: none pops before 3.77 s, and all are gone 6.4 s after the last one came out.
+        play.Host.StepSeconds(3.7f);
         Assert.Equal(0, C_BuilderBalloons.m_countBalloons);
+        int released = C_BuilderBalloons.m_countRelease;
+        Assert.Equal(released, C_BuilderBalloons.ml_balloonsInScena.Count);
         Assert.False(play.Game.Fader.ActiveSelf);
-        play.Game.StepUntil(() => C_BuilderBalloons.m_countBalloons == released, 60 * 4);
+        play.Game.StepUntil(() => C_BuilderBalloons.m_countBalloons == released, 60 * 5);
         Assert.True(play.Game.Fader.ActiveSelf);
         Assert.Equal(0, play.Plays(9));
 
