@@ -168,11 +168,11 @@ public class BuilderRulesTests
     }
 
     [Fact]
-    public void Leaving_through_the_pause_overlay_while_a_part_slides_in_removes_the_parts_and_stops_the_conveyor_sound()
+    public void Leaving_through_the_pause_overlay_removes_every_part_and_returns_to_the_menu()
     {
         using var play = new BuilderPlay();
-        play.Game.StepUntil(() => C_Builder.mdc_builderItem.Count == 2 && C_BuilderLenta.m_isLentaMoving);
-        SceneObject conveyorSound = C_Audio.au_soundLoop!.SceneObject;
+        play.PlaceNext();
+        Assert.NotEmpty(play.LiveParts);
 
         play.Host.Tap(ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
         play.Game.StepUntil(() => C_Core.m_isPause && C_Pause.mc_this!.SceneObject.ActiveSelf);
@@ -184,9 +184,25 @@ public class BuilderRulesTests
         Assert.False(play.Builder.SceneObject.ActiveSelf);
         Assert.Empty(play.LiveParts);
         Assert.Empty(C_Builder.mdc_builderItem);
+        Assert.Empty(C_Builder.mlc_builderItem);
+    }
+
+    [Fact]
+    public void Leaving_while_a_part_slides_in_stops_the_conveyor_and_its_sound()
+    {
+        using var play = new BuilderPlay();
+        play.Game.StepUntil(() => C_Builder.mdc_builderItem.Count == 2 && C_BuilderLenta.m_isLentaMoving);
+        SoundChannel conveyor = C_Audio.au_soundLoop!;
+        Assert.True(conveyor.IsPlaying);
+        Assert.Equal(play.ClipName(10), conveyor.Clip!.Name);
+
+        play.Game.Core.OnScenaNext(C_Enums.Scena.preView);
+        play.Host.Step();
+
+        Assert.Empty(play.LiveParts);
         Assert.False(C_BuilderLenta.m_isLentaMoving);
-        Assert.False(C_Audio.au_soundLoop!.IsPlaying);
-        Assert.Equal(SoundAction.Stop, play.Host.Sounds.Last(s => s.ChannelObject == conveyorSound.Name).Action);
+        Assert.False(conveyor.IsPlaying);
+        Assert.Equal(SoundAction.Stop, play.Host.Sounds.Last(s => s.Channel == conveyor).Action);
     }
 
     [Fact]
