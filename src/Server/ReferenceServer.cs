@@ -161,7 +161,11 @@ public sealed class ReferenceServer : IAsyncDisposable
                 context.Response.StatusCode = StatusCodes.Status500InternalServerError;
             }
         }
-        catch (OperationCanceledException) { return; }
+        catch (Exception) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away; there is nobody to answer.
+            return;
+        }
         log.LogInformation("{Method} {Path} {Status} {Ms:0.0} ms", context.Request.Method, context.Request.Path.Value, context.Response.StatusCode, watch.Elapsed.TotalMilliseconds);
     }
 }
