@@ -1,1 +1,37 @@
-var app = WebApplication.CreateBuilder(args).Build(); app.Run();
+using System.Globalization;
+using TinyTrades.Server;
+using TinyTrades.Server.Config;
+
+// dotnet run --project src/Server [--port N] [--data DIR] [--config FILE]
+int port = ReferenceServerOptions.DefaultPort;
+string? data = null, config = null;
+for (int i = 0; i < args.Length; i++)
+{
+    string? value = i + 1 < args.Length ? args[i + 1] : null;
+    switch (args[i])
+    {
+        case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535: i++; break;
+        case "--data" when value is not null: data = value; i++; break;
+        case "--config" when value is not null: config = value; i++; break;
+        default:
+            Console.Error.WriteLine("usage: TinyTrades.Server [--port N (0 = free port)] [--data DIR] [--config FILE]");
+            return 2;
+    }
+}
+
+ReferenceServer server;
+try
+{
+    server = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = port, DataDirectory = data, ConfigPath = config, LogToConsole = true, HandleShutdownSignals = true });
+}
+catch (ConfigException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+await using (server)
+{
+    Console.WriteLine("Reference server listening on " + server.BaseUrl + " (database " + server.Store.FilePath + ")");
+    await server.WaitForShutdownAsync();
+}
+return 0;

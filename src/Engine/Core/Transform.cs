@@ -1,0 +1,231 @@
+using System.Numerics;
+
+namespace TinyTrades.Engine;
+
+/// <summary>Position, rotation and scale of a scene object relative to its parent; every object has exactly one.
+/// World values are derived through the parent chain (local scale, then rotation, then translation).</summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _rotation;
+    private bool _dirty = true;
+    private bool _inverseDirty = true;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>The object this transform belongs to.</summary>
+    public SceneObject SceneObject { get; }
+
+    /// <summary>The parent's transform, or null for a root.</summary>
+    public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>Number of direct children.</summary>
+    public int ChildCount => SceneObject.ChildList.Count;
+
+    /// <summary>The child at an index in sibling order.</summary>
+    public Transform GetChild(int index) => SceneObject.ChildList[index].Transform;
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (z in the view plane, counter-clockwise; y about the vertical axis), each 0..360.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.ToEuler(_localRotation);
+        set => LocalRotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>Scale relative to the parent (1, 1, 1 by default).</summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set
+        {
+            var p = Parent;
+            LocalPosition = p == null ? value : Vector3.Transform(value, p.WorldToLocal);
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get { if (_dirty) Recompute(); return _rotation; }
+        set
+        {
+            var p = Parent;
+            LocalRotation = p == null ? value : Quaternion.Inverse(p.Rotation) * value;
+        }
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.ToEuler(Rotation);
+        set => Rotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>Approximate world scale: the product of local scales up the chain (exact without rotated non-uniform parents).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var p = Parent;
+            return p == null ? _localScale : p.LossyScale * _localScale;
+        }
+    }
+
+    /// <summary>Matrix from local to world space (row-vector convention: v' = v × M).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get { if (_dirty) Recompute(); return _localToWorld; }
+    }
+
+    /// <summary>Matrix from world to local space.</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            if (_inverseDirty)
+            {
+                if (!Matrix4x4.Invert(_localToWorld, out _worldToLocal))
+                {
+                    // A zero scale collapses the space; map everything to the origin rather than to NaN.
+                    _worldToLocal = new Matrix4x4();
+                }
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
+
+    /// <summary>World direction of local +y.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    /// <summary>World direction of local +x.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    /// <summary>World direction of local +z (away from the camera).</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>A local point in world space (scale, rotation and position applied).</summary>
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    /// <summary>A world point in local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    /// <summary>A local direction in world space (rotation only; length kept).</summary>
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    /// <summary>A world direction in local space (rotation only).</summary>
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    /// <summary>A local vector in world space (scale and rotation, no position).</summary>
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
+
+    /// <summary>Moves by a world offset.</summary>
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    /// <summary>Rotates by Euler angles (degrees) about the local axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
+
+    /// <summary>Re-parents; with keepWorldPosition the world position, rotation and scale stay as they were.
+    /// Throws InvalidOperationException when the new parent is this transform or one of its descendants.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{nameof(SetParent)}: '{SceneObject.Name}' cannot become a child of its own descendant");
+
+        Vector3 pos = default, scale = default; Quaternion rot = default;
+        if (keepWorldPosition) { pos = Position; rot = Rotation; scale = LossyScale; }
+        SceneObject.Reparent(parent?.SceneObject);
+        if (keepWorldPosition)
+        {
+            if (parent == null) { _localPosition = pos; _localRotation = rot; _localScale = scale; }
+            else
+            {
+                _localPosition = Vector3.Transform(pos, parent.WorldToLocal);
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
+                var ps = parent.LossyScale;
+                _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            }
+        }
+        MarkDirty();
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    /// <summary>Position among the siblings (or among the roots).</summary>
+    public int GetSiblingIndex() => SceneObject.SiblingList.IndexOf(SceneObject);
+
+    /// <summary>Moves this object to a position among its siblings (clamped); later siblings draw on top at equal z.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = SceneObject.SiblingList;
+        int from = list.IndexOf(SceneObject);
+        if (from < 0) return;
+        index = System.Math.Clamp(index, 0, list.Count - 1);
+        if (index == from) return;
+        list.RemoveAt(from);
+        list.Insert(index, SceneObject);
+        SceneObject.World.HierarchyChanged();
+    }
+
+    /// <summary>Makes this the first sibling.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    /// <summary>Makes this the last sibling.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>A descendant by path or name (see <see cref="SceneObject.Find"/>).</summary>
+    public Transform? Find(string childPathOrName) => SceneObject.Find(childPathOrName)?.Transform;
+
+    internal void MarkDirty()
+    {
+        if (_dirty) return; // descendants of a dirty transform are dirty already
+        _dirty = true;
+        _inverseDirty = true;
+        var children = SceneObject.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
+    }
+
+    internal void ForceDirty()
+    {
+        _dirty = false;
+        MarkDirty();
+    }
+
+    internal void CopyLocalFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        MarkDirty();
+    }
+
+    private void Recompute()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var p = Parent;
+        if (p == null) { _localToWorld = local; _rotation = _localRotation; }
+        else { _localToWorld = local * p.LocalToWorld; _rotation = Quaternion.Normalize(p.Rotation * _localRotation); }
+        _dirty = false;
+        _inverseDirty = true;
+    }
+}

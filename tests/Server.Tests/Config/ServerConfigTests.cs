@@ -1,0 +1,45 @@
+using TinyTrades.Server.Config;
+
+namespace TinyTrades.Server.Tests.Config;
+
+/// <summary>A configuration that cannot be used stops the start with a message naming the bad field.</summary>
+public sealed class ServerConfigTests
+{
+    private const string _VALID = """{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[{"A":1,"R":[{"U":1,"A":3}]}]}""";
+
+    [Theory]
+    [InlineData("not json", "not valid JSON")]
+    [InlineData("[]", "not a JSON object")]
+    [InlineData("""{"Accounts":[],"Global":{},"Queues":[]}""", "Accounts")]
+    [InlineData("""{"Accounts":[{"Id":"a"}],"Global":{},"Queues":[]}""", "Accounts[0].Token")]
+    [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Queues":[]}""", "Global")]
+    [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[{"A":5,"R":[]}]}""", "Queues[0].A")]
+    [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[{"A":1,"R":[{"U":"x","A":3}]}]}""", "Queues[0].R[0].U")]
+    [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[{"A":1,"R":[{"U":1,"A":0}]}]}""", "Queues[0].R[0].B")]
+    [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[],"Limits":{"MaxBodyBytes":10}}""", "Limits.MaxBodyBytes")]
+    [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[],"Extra":1}""", "Extra")]
+    public void Bad_configuration_names_the_field(string text, string named)
+    {
+        var error = Assert.Throws<ConfigException>(() => ServerConfig.Parse(text));
+
+        Assert.Contains(named, error.Message);
+    }
+
+    [Fact]
+    public void Minimal_configuration_takes_the_default_limits()
+    {
+        var config = ServerConfig.Parse(_VALID);
+
+        Assert.Equal((65536, 524288, -1), (config.MaxBodyBytes, config.MaxEventsBodyBytes, config.RewardPerDay));
+    }
+
+    [Fact]
+    public void Shipped_configuration_is_valid_and_holds_the_published_default_account()
+    {
+        var config = ServerConfig.LoadDefault();
+
+        var account = Assert.Single(config.Accounts);
+        Assert.Equal((ServerHarness.AccountId, ServerHarness.Token), (account.Id, account.Token));
+        Assert.DoesNotContain(ServerHarness.Token, account.ToString());
+    }
+}

@@ -1,0 +1,125 @@
+using System.Net;
+using System.Text;
+
+namespace TinyTrades.Server.Tests.Http;
+
+/// <summary>Malformed requests get a 4xx, the server stays up, and nothing of them is stored.</summary>
+public sealed class BadInputTests
+{
+    private const string _SESSION = "Bundle=b&GAID=g&GaidType=0&OSint=0&TimerSec=10&SDKVerC=6.1.4.3";
+    private const string _SHOW = "Bundle=b&GAID=g&GaidType=0&OSint=0&AdNetworkId=3&AdPriceLevel=2&BundleVer=1&AdTypeId=1&T=5&SDKVerC=6.1.4.3&RuleId=7";
+    private const string _INIT = "GaidType=0&OSint=0&Test=0&SDKVerC=6.1.4.3&H=720&W=1280&ScreenOrientation=3&ResetQueue=0";
+    private const string _BATCH = "GaidType=0&OSint=0&Uid=1&D=";
+    private const string _EVENT = "{\"U0\":\"a\",\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":5}";
+    private const string _FORM = "application/x-www-form-urlencoded";
+
+    public static TheoryData<string, string, string, string, HttpStatusCode> Cases => new()
+    {
+        // missing and malformed fields
+        { "POST", "/api/session", _SESSION.Replace("&TimerSec=10", ""), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION.Replace("TimerSec=10", "TimerSec=ten"), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION.Replace("TimerSec=10", "TimerSec=-1"), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION.Replace("GaidType=0&", ""), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION.Replace("OSint=0", "OSint=7"), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", "", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETShow", _SHOW.Replace("&RuleId=7", ""), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETShow", _SHOW.Replace("AdNetworkId=3", "AdNetworkId=12"), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETShow", _SHOW.Replace("T=5", "T=99999999999999999999"), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETShow", _SHOW.Replace("T=5", "T=1.5"), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETLoadFailed", _SHOW.Replace("RuleId=7", "RuleId=1"), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETReward", _SHOW.Replace("AdTypeId=1", "AdTypeId=2") + "&RewardIgnore=2", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/init", _INIT.Replace("&ResetQueue=0", ""), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/init", _INIT + "&AdTypeId=-2&AdTypeList=0,x", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/gs", _INIT + "&AdTypeId=9", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/report", "GaidType=0&OSint=0&SDKVerC=6&Details=d", _FORM, HttpStatusCode.BadRequest },
+        // malformed form encoding
+        { "POST", "/api/session", _SESSION + "&Make=%G1", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION + "&Make=%4", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION + "&Make=%FF%FE", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION + "&TimerSec=11", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION + "&=x", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION + string.Concat(Enumerable.Range(0, 64).Select(i => "&F" + i + "=1")), _FORM, HttpStatusCode.BadRequest },
+        // not a form, too large
+        { "POST", "/api/session", "{\"TimerSec\":10}", "application/json", HttpStatusCode.UnsupportedMediaType },
+        { "POST", "/api/session", _SESSION, "", HttpStatusCode.UnsupportedMediaType },
+        { "POST", "/api/session", _SESSION + "&Model=" + new string('m', 70_000), _FORM, HttpStatusCode.RequestEntityTooLarge },
+        { "POST", "/e01/api/events", _BATCH + "[" + string.Join(",", Enumerable.Repeat(_EVENT, 12_000)) + "]", _FORM, HttpStatusCode.RequestEntityTooLarge },
+        // wrong method, unknown path
+        { "GET", "/api/session", "", _FORM, HttpStatusCode.MethodNotAllowed },
+        { "PUT", "/api/init", _INIT + "&AdTypeId=-2", _FORM, HttpStatusCode.MethodNotAllowed },
+        { "DELETE", "/report", "", _FORM, HttpStatusCode.MethodNotAllowed },
+        { "GET", "/e02/api/events", "", _FORM, HttpStatusCode.MethodNotAllowed },
+        { "POST", "/stat/init/0/tinytrades-desktop", _SESSION, _FORM, HttpStatusCode.MethodNotAllowed },
+        { "POST", "/img/sunny-bakery/icon.png", _SESSION, _FORM, HttpStatusCode.MethodNotAllowed },
+        { "POST", "/api/ETSomething", _SHOW, _FORM, HttpStatusCode.NotFound },
+        // events batches: malformed JSON or events, unknown host
+        { "POST", "/e01/api/events", _BATCH + "[{\"U0\":\"a\"", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + _EVENT, _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT + ",{\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":5}]", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"T\":5", "\"T\":\"5\"") + "]", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U3\":\"1\"", "\"U3\":1") + "]", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT + ",7]", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH.Replace("&D=", ""), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/x01/api/events", _BATCH + "[" + _EVENT + "]", _FORM, HttpStatusCode.NotFound },
+        { "POST", "/e001/api/events", _BATCH + "[" + _EVENT + "]", _FORM, HttpStatusCode.NotFound },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public async Task Bad_request_gets_its_4xx_and_nothing_is_stored(string method, string path, string body, string contentType, HttpStatusCode expected)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        // Form bodies as a client would escape them, except the cases that test broken escapes on purpose.
+        string sent = path.Contains("/events") ? EscapeData(body) : body;
+        var request = new HttpRequestMessage(new HttpMethod(method), path + (path.StartsWith("/api") || path == "/report" ? ServerHarness.Auth : ""));
+        if (method != "GET")
+        {
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(sent));
+            if (contentType != "") request.Content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        }
+
+        using var response = await harness.Client.SendAsync(request);
+
+        Assert.Equal(expected, response.StatusCode);
+        Assert.Equal(0, await harness.TotalRowsAsync());
+        // The server still answers a good request afterwards.
+        using var good = await harness.PostRawAsync("/api/session" + ServerHarness.Auth, Encoding.UTF8.GetBytes(_SESSION));
+        Assert.Equal(HttpStatusCode.OK, good.StatusCode);
+    }
+
+    // Escapes the value of "D" only, leaving the field names and separators as they are.
+    private static string EscapeData(string body)
+    {
+        int at = body.IndexOf("D=", StringComparison.Ordinal);
+        return at < 0 ? body : body[..(at + 2)] + Uri.EscapeDataString(body[(at + 2)..]);
+    }
+
+    [Fact]
+    public async Task A_body_longer_than_its_declared_length_limit_is_cut_off_with_413()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        // Chunked upload: no length is declared, so the limit must hold while reading.
+        var content = new PushStreamContentForTest(Encoding.UTF8.GetBytes(_SESSION + "&Model=" + new string('m', 200_000)));
+        content.Headers.TryAddWithoutValidation("Content-Type", _FORM);
+
+        using var response = await harness.Client.PostAsync("/api/session" + ServerHarness.Auth, content);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.Equal(0, await harness.TotalRowsAsync());
+    }
+
+    private sealed class PushStreamContentForTest(byte[] bytes) : HttpContent
+    {
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
+        {
+            for (int i = 0; i < bytes.Length; i += 4096)
+                await stream.WriteAsync(bytes.AsMemory(i, Math.Min(4096, bytes.Length - i)));
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
+    }
+}
