@@ -29,6 +29,11 @@ catch (ConfigException e)
     Console.Error.WriteLine(e.Message);
     return 1;
 }
+catch (IOException e)
+{
+    Console.Error.WriteLine("cannot listen on 127.0.0.1:" + port + " or open the database: " + e.Message);
+    return 1;
+}
 await using (server)
 {
     Console.WriteLine("Reference server listening on " + server.BaseUrl + " (database " + server.Store.FilePath + ")");

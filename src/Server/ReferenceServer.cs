@@ -93,7 +93,7 @@ public sealed class ReferenceServer : IAsyncDisposable
             await app.StartAsync(cancel).ConfigureAwait(false);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             string baseUrl = "http://127.0.0.1:" + new Uri(address).Port;
-            handlers.SetResult(new ApiHandlers(config, store, new CuratorReplies(config, baseUrl), new Authenticator(config.Accounts)));
+            handlers.SetResult(new ApiHandlers(config, store, new CuratorReplies(config, baseUrl), new Authenticator(config.Accounts), faults));
             return new ReferenceServer(app, store, config, faults, baseUrl, dataDirectory);
         }
         catch
@@ -141,8 +141,16 @@ public sealed class ReferenceServer : IAsyncDisposable
         var watch = Stopwatch.StartNew();
         try
         {
-            if (faults.Take(context.Request.Path.Value ?? "") is { } status) context.Response.StatusCode = status;
-            else await next(context).ConfigureAwait(false);
+            var fault = faults.Take(context.Request.Path.Value ?? "");
+            if (fault is not null && fault.Delay > TimeSpan.Zero) await Task.Delay(fault.Delay, context.RequestAborted).ConfigureAwait(false);
+            if (fault is null || fault.IsPassThrough) await next(context).ConfigureAwait(false);
+            else
+            {
+                context.Response.StatusCode = fault.Status;
+                if (fault.ContentEncoding is not null) context.Response.Headers.ContentEncoding = fault.ContentEncoding;
+                context.Response.ContentLength = fault.Body.Length;
+                await context.Response.Body.WriteAsync(fault.Body, context.RequestAborted).ConfigureAwait(false);
+            }
         }
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {
@@ -153,7 +161,11 @@ public sealed class ReferenceServer : IAsyncDisposable
                 context.Response.StatusCode = StatusCodes.Status500InternalServerError;
             }
         }
-        catch (OperationCanceledException) { return; }
+        catch (Exception) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away; there is nobody to answer.
+            return;
+        }
         log.LogInformation("{Method} {Path} {Status} {Ms:0.0} ms", context.Request.Method, context.Request.Path.Value, context.Response.StatusCode, watch.Elapsed.TotalMilliseconds);
     }
 }

@@ -9,7 +9,7 @@ using TinyTrades.Server.Storage;
 namespace TinyTrades.Server.Endpoints;
 
 /// <summary>The handlers of every endpoint: check, store, answer. A request that is refused is stored nowhere.</summary>
-public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorReplies replies, Authenticator authenticator)
+public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorReplies replies, Authenticator authenticator, ServerFaults faults)
 {
     private const string _EMPTY_REPLY = "{}";
     private readonly RewardLimits m_rewardLimits = new(config, store);
@@ -70,6 +70,7 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
         var events = ParseEvents(outcome.Fields!.Get("D"), out string error);
         if (events is null) { await JsonReply.RefuseAsync(context, StatusCodes.Status400BadRequest, error).ConfigureAwait(false); return; }
 
+        if (faults.TakeBatchCap() is { } cap && cap < events.Count) events = events.GetRange(0, Math.Max(cap, 0));
         var columns = outcome.Columns.Append("host").ToList();
         var values = outcome.Values.Append(host).ToList();
         int stored = await store.InsertBatchAsync(columns, values, events).ConfigureAwait(false);

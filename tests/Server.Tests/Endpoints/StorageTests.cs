@@ -70,4 +70,19 @@ public sealed class StorageTests
 
         Assert.Equal(events, rows.Select(r => (string)r["event"]!));
     }
+
+    [Fact]
+    public async Task Parallel_requests_are_all_stored()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        const string Event = "{\"U0\":\"a\",\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":1}";
+
+        var responses = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => i % 2 == 0
+            ? harness.PostAsync("/api/ETClick" + ServerHarness.Auth, Fields.AdEvent(extra: ("RuleId", i.ToString())))
+            : harness.PostAsync("/e01/api/events", Fields.Batch("[" + Event + "," + Event + "]"))));
+
+        Assert.All(responses, r => Assert.Equal(HttpStatusCode.OK, r.StatusCode));
+        Assert.Equal((20L, 20L, 40L), (await harness.Store.CountAsync("ad_events"), await harness.Store.CountAsync("event_batches"), await harness.Store.CountAsync("events")));
+        foreach (var response in responses) response.Dispose();
+    }
 }

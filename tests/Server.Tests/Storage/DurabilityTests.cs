@@ -67,7 +67,7 @@ public sealed class DurabilityTests
 
         public static async Task<ChildServer> StartAsync(string data)
         {
-            var start = new ProcessStartInfo("dotnet")
+            var start = new ProcessStartInfo(DotnetHost())
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -100,6 +100,15 @@ public sealed class DurabilityTests
                 process.Dispose();
                 throw;
             }
+        }
+
+        // The same dotnet that runs the tests: the one the SDK names, else this process when it is dotnet.
+        private static string DotnetHost()
+        {
+            string? named = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (!string.IsNullOrEmpty(named) && File.Exists(named)) return named;
+            string? self = Environment.ProcessPath;
+            return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
         }
 
         public Task<HttpResponseMessage> PostAsync(string pathAndQuery, IEnumerable<(string Name, string Value)> fields) =>

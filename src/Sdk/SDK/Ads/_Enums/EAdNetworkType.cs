@@ -17,4 +17,26 @@ public static class EAdNetworkType
         _GAME_OFFERS = 9,
         _ERROR = -99,
     }
+
+    /// <summary>The network of a number: 0–9 map to themselves, everything else to <see cref="E._ERROR"/>.</summary>
+    public static E GetName(int index) => index is >= 0 and <= 9 ? (E)index : E._ERROR;
+
+    /// <summary>The number of a network: 0–9 map to themselves, everything else to −99.</summary>
+    public static int GetIndex(E type) => (int)GetName((int)type);
+
+    /// <summary>The lower-case name of a network ("admob" …; "error" for anything else).</summary>
+    public static string GetString(E type) => type switch
+    {
+        E._CROSS_PROMOTION => "tarncrosspromotion",
+        E._EXCHANGE => "tarnexchange",
+        E._TARN_ADVERTISING => "tarnadvertising",
+        E._ADMOB => "admob",
+        E._FACEBOOK => "facebook",
+        E._UNITY_ADS => "unityads",
+        E._HUADS => "huads",
+        E._APPLOVIN => "applovin",
+        E._IRON_SOURCE => "ironsource",
+        E._GAME_OFFERS => "gameoffers",
+        _ => "error",
+    };
 }

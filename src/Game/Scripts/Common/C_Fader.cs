@@ -1,0 +1,109 @@
+using Tarn.SDK;
+using TinyTrades.Engine;
+
+namespace Game.Scripts.Common;
+
+/// <summary>The game fader: covers the screen, asks for an interstitial at full cover, runs the follow-up
+/// once the request is answered, then uncovers and tells the director.</summary>
+public class C_Fader : Behaviour
+{
+    /// <summary>Cover opacity gained or lost per second.</summary>
+    public const float _SPEED = 1.44f;
+
+    /// <summary>The cover; only its alpha is changed (scene value).</summary>
+    public SpriteRenderer m_spRen = null!;
+
+    /// <summary>The fader's own object, shown while a fade runs.</summary>
+    public static SceneObject? m_objThis;
+    /// <summary>The follow-up of the current fade.</summary>
+    public static DL_OnScenaNext? mDl_OnScenaNext;
+    /// <summary>The value passed to the follow-up.</summary>
+    public static C_Enums.Scena me_scenaNext;
+    /// <summary>True while covering and waiting at full cover; false while uncovering.</summary>
+    public static bool m_isOn;
+    /// <summary>Current cover opacity, 0 clear … 1 opaque.</summary>
+    public static float m_step;
+
+    private static C_Fader? ms_this;
+    // Each fade gets a number so an answer to an earlier fade's request can never run a later follow-up.
+    private static int ms_fade;
+
+    /// <summary>Remembers the fader's own object.</summary>
+    public void f_Init()
+    {
+        ms_this = this;
+        m_objThis = SceneObject;
+    }
+
+    /// <summary>Starts a fade whose follow-up <paramref name="_onScenaNext"/>(<paramref name="_eScenaNext"/>) runs at full cover;
+    /// a fade already running restarts from clear with the new follow-up.</summary>
+    public static void f_Start(DL_OnScenaNext _onScenaNext, C_Enums.Scena _eScenaNext)
+    {
+        mDl_OnScenaNext = _onScenaNext;
+        me_scenaNext = _eScenaNext;
+        ms_fade++;
+        m_objThis?.SetActive(true);
+        m_isOn = true;
+        m_step = 0;
+        ms_this?.SetAlpha();
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_isOn)
+        {
+            if (m_step < 1)
+            {
+                m_step += _SPEED * FrameTime.Delta;
+                SetAlpha();
+            }
+            else
+            {
+                RequestInterstitial();
+            }
+            return;
+        }
+        m_step -= _SPEED * FrameTime.Delta;
+        SetAlpha();
+        if (m_step <= 0)
+        {
+            SceneObject.SetActive(false);
+            C_Core.mc_this?.OnFaderFinifh();
+        }
+    }
+
+    private void RequestInterstitial()
+    {
+        int fade = ms_fade;
+        DL_OnInterstitialClosed onClosed = _ =>
+        {
+            if (fade != ms_fade || !m_isOn)
+                return;
+            mDl_OnScenaNext?.Invoke(me_scenaNext);
+            // A follow-up that starts a new fade keeps that fade covering.
+            if (fade == ms_fade)
+                m_isOn = false;
+        };
+        ITarnAds? ads = TarnAds.mi_this;
+        if (ads == null)
+        {
+            // Without an ad facade nothing can show: answer as "none shown" so the fade goes on.
+            onClosed((int)Tarn.SDK.Ads.EAdUnitStatus._NULL);
+            return;
+        }
+        ads.InterstitialShow(OnInterstitialBeforeShowing, onClosed);
+    }
+
+    private void OnInterstitialBeforeShowing(bool _isBeforeShowing)
+    {
+        // The per-frame step waits while the advertisement is up.
+        Enabled = !_isBeforeShowing;
+        C_Core.OnBeforeShowing(_isBeforeShowing);
+    }
+
+    private void SetAlpha()
+    {
+        if (m_spRen != null)
+            m_spRen.Color = m_spRen.Color.WithAlpha(Math.Clamp(m_step, 0f, 1f));
+    }
+}

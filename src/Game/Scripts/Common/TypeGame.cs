@@ -1,0 +1,39 @@
+using Game.Scripts.Finish;
+using Tarn.SDK;
+using TinyTrades.Engine;
+
+namespace Game.Scripts.Common;
+
+/// <summary>Base of the menu and every game scene root: the shared refresh paths of the overlays.</summary>
+public abstract class TypeGame : Behaviour
+{
+    /// <summary>Asks for an interstitial and calls <paramref name="_on"/> once the request is answered.</summary>
+    private void RefreshLocal(On? _on)
+    {
+        DL_OnInterstitialClosed onClosed = _ =>
+        {
+            Log.Info($"{GetType().Name}: interstitial answered, refreshing");
+            _on?.Invoke();
+        };
+        ITarnAds? ads = TarnAds.mi_this;
+        if (ads == null)
+        {
+            // Without an ad facade no advertisement can show: answer as "none shown".
+            onClosed((int)Tarn.SDK.Ads.EAdUnitStatus._NULL);
+            return;
+        }
+        ads.InterstitialShow(C_Core.OnBeforeShowing, onClosed);
+    }
+
+    /// <summary>Interstitial first, then the pause overlay shrinks away, then <paramref name="_on"/> runs.</summary>
+    protected void Refresh(On? _on)
+    {
+        RefreshLocal(() => C_Pause.mc_this?.f_Hide(() => _on?.Invoke()));
+    }
+
+    /// <summary>Interstitial first, then the finish overlay shrinks away, then <paramref name="_on"/> runs.</summary>
+    protected void FromFinishRefresh(On? _on)
+    {
+        RefreshLocal(() => C_Finish.mc_this?.f_Hide(() => _on?.Invoke()));
+    }
+}

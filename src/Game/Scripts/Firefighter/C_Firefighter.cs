@@ -1,0 +1,21 @@
+using Game.Scripts.Common;
+
+namespace Game.Scripts.Firefighter;
+
+/// <summary>The firefighter scene root; its game is not built yet, so it shows an empty scene with its pause button.</summary>
+public class C_Firefighter : C_GameEmpty
+{
+    /// <summary>The scene root.</summary>
+    public static C_Firefighter? mc_this;
+
+    /// <summary>The scene root.</summary>
+    public static C_Firefighter? _this => mc_this;
+
+    protected override C_Enums.Scena _scena => C_Enums.Scena.Firefighter;
+
+    /// <summary>Registers the scene root.</summary>
+    public void f_Init()
+    {
+        mc_this = this;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using Tarn.SDK.Platforms;
+using TinyTrades.Engine;
+
+namespace Tarn.SDK.Desktop;
+
+/// <summary>The plugin's client object on the desktop: a kept random client id, no install referrer,
+/// immediate network initialisation, banner height, and answers from the plugin's worker thread.</summary>
+public sealed class DesktopClientSdk : IPluginObject
+{
+    readonly DesktopPlugin m_plugin;
+    readonly IOnClient m_callbacks;
+
+    /// <summary>The test flag the SDK gave.</summary>
+    public bool isTesting { get; }
+    /// <summary>The content rating last set.</summary>
+    public int contentRating { get; private set; }
+    /// <summary>Networks asked to initialise, in order.</summary>
+    public List<(int network, string appId)> NetworkInits { get; } = new();
+    /// <summary>Texts the SDK asked to share (the desktop has no share sheet).</summary>
+    public List<string> Shared { get; } = new();
+
+    internal DesktopClientSdk(DesktopPlugin plugin, IOnClient callbacks, bool testing, int rating)
+    {
+        m_plugin = plugin;
+        m_callbacks = callbacks;
+        isTesting = testing;
+        contentRating = rating;
+    }
+
+    public void Call(string method, params object?[] args)
+    {
+        switch (method)
+        {
+            case "ChangeOrientation":
+                // a desktop window cannot be turned; its orientation follows its shape
+                break;
+            case "GetClientID":
+                GetClientID();
+                break;
+            case "GetInstallRefferer":
+                m_plugin.Worker.Post(() => m_callbacks.OnGetInstallRefferer(""));
+                break;
+            case "SetContentRating":
+                contentRating = Arg<int>(args, 0);
+                break;
+            case "AddNetworkInit":
+                AddNetworkInit(Arg<int>(args, 0), Arg<string>(args, 1) ?? "");
+                break;
+            case "SharedLink":
+                Shared.Add(Arg<string>(args, 0) + " " + Arg<string>(args, 1));
+                Log.Info("DesktopPlugin: share link (no share sheet on the desktop)");
+                break;
+            case "SharedImage":
+                Shared.Add(Arg<string>(args, 0) + " " + Arg<string>(args, 1));
+                Log.Info("DesktopPlugin: share image (no share sheet on the desktop)");
+                break;
+            case "CheckPermissionCamera":
+                // the desktop build asks for no camera
+                m_plugin.Worker.Post(() => m_callbacks.OnCheckPermissionCamera((int)EButtonResponse._NO));
+                break;
+            case "AppQuit":
+                // the SDK quits the application itself after this call
+                break;
+            default:
+                Log.Warning("DesktopPlugin: ClientSDK has no method " + method);
+                break;
+        }
+    }
+
+    public T Call<T>(string method, params object?[] args)
+    {
+        object result = method switch
+        {
+            "BannerGetHeight" => m_plugin.BannerHeightPixels(),
+            "BannerGetHeightExtra" => 0f,
+            _ => throw new MissingMethodException("ClientSDK", method),
+        };
+        return (T)result;
+    }
+
+    void GetClientID()
+    {
+        // the kept id is read on the calling (main) thread; the answer comes from the plugin's thread
+        string id = DesktopClientId.GetOrCreate();
+        int type = m_plugin.Settings.clientType;
+        string os = Environment.OSVersion.VersionString;
+        string bundle = m_plugin.Settings.bundleCode;
+        m_plugin.Worker.Post(() => m_callbacks.OnGetClientID(type, id, os, bundle));
+    }
+
+    void AddNetworkInit(int network, string appId)
+    {
+        NetworkInits.Add((network, appId));
+        bool rejected = Array.IndexOf(m_plugin.Settings.rejectNetworks, network) >= 0;
+        string error = rejected ? "network " + network.ToString(CultureInfo.InvariantCulture) + " refused by the desktop settings" : "";
+        m_plugin.Worker.Post(() => m_callbacks.OnAddNetworkInit(network, !rejected, error));
+    }
+
+    /// <summary>Reports a new orientation number from the plugin's thread.</summary>
+    internal void ReportOrientation(int orientation) =>
+        m_plugin.Worker.Post(() => m_callbacks.OnChangeOrientation(orientation));
+
+    static T? Arg<T>(object?[] args, int index) => args.Length > index && args[index] is T value ? value : default;
+}

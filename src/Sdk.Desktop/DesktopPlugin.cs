@@ -1,0 +1,102 @@
+using Tarn.SDK.Ads;
+using Tarn.SDK.Platforms;
+using Tarn.SDK.Settings;
+using TinyTrades.Engine;
+
+namespace Tarn.SDK.Desktop;
+
+/// <summary>The desktop stand-in of the publisher's native plugin: the client object and test-ad networks
+/// whose ads the engine draws as clearly labelled test ads. It answers from its own worker thread.</summary>
+public sealed class DesktopPlugin : IPluginHost, IDisposable
+{
+    /// <summary>How loads turn out (fill, no fill, delay); may be changed while running.</summary>
+    public DesktopPluginSettings Settings { get; }
+
+    /// <summary>The thread the plugin's answers come from.</summary>
+    public DesktopPluginWorker Worker { get; } = new();
+
+    /// <summary>The client object, once the SDK has built it.</summary>
+    public DesktopClientSdk? ClientSdk { get; private set; }
+
+    /// <summary>Every test-ad unit built so far.</summary>
+    public IReadOnlyList<DesktopTestAdUnit> AdUnits => m_adUnits;
+
+    readonly List<DesktopTestAdUnit> m_adUnits = new();
+    DesktopTestAdDriver? m_driver;
+
+    /// <summary>A plugin that behaves as <paramref name="settings"/> say.</summary>
+    public DesktopPlugin(DesktopPluginSettings? settings = null) => Settings = settings ?? new DesktopPluginSettings();
+
+    /// <summary>Makes this the plugin the SDK talks to.</summary>
+    public DesktopPlugin Install()
+    {
+        PluginBridge.mi_host = this;
+        return this;
+    }
+
+    /// <summary>The component that times loads and draws the test ads (made on first use, main thread).</summary>
+    public DesktopTestAdDriver Driver
+    {
+        get
+        {
+            if (m_driver == null || m_driver.IsDestroyed)
+            {
+                var rig = new SceneObject("DesktopTestAds");
+                SceneObject.KeepAlive(rig);
+                m_driver = rig.AddComponent<DesktopTestAdDriver>();
+                m_driver.Init(this);
+            }
+            return m_driver;
+        }
+    }
+
+    /// <summary>Builds "ClientSDK" (activity, callbacks, test flag, content rating) and the test banner,
+    /// interstitial and reward of every native network ("exampleNetworks.ExampleBanner_ADMOB" …).</summary>
+    public IPluginObject? Create(string className, params object?[] args)
+    {
+        if (className == Client._CLASS_NAME && args.Length >= 2 && args[1] is IOnClient onClient)
+        {
+            bool isTesting = args.Length > 2 && args[2] is true;
+            int rating = args.Length > 3 && args[3] is int r ? r : 0;
+            ClientSdk = new DesktopClientSdk(this, onClient, isTesting, rating);
+            return ClientSdk;
+        }
+        if (args.Length >= 1 && args[0] is IOnClientAdUnit callbacks)
+        {
+            DesktopTestAdUnit? unit = null;
+            if (TryNetwork(className, ClientAdUnitType._CLASS_BANNER, out var network))
+                unit = new DesktopTestBanner(this, callbacks, network, args.Length > 1 && args[1] is int g ? (EGravity)g : EGravity.BOTTOM);
+            else if (TryNetwork(className, ClientAdUnitType._CLASS_INTERSTITIAL, out network))
+                unit = new DesktopTestInterstitial(this, callbacks, network);
+            else if (TryNetwork(className, ClientAdUnitType._CLASS_REWARD, out network))
+                unit = new DesktopTestReward(this, callbacks, network);
+            if (unit != null)
+            {
+                m_adUnits.Add(unit);
+                return unit;
+            }
+        }
+        Log.Warning("DesktopPlugin: no class " + className);
+        return null;
+    }
+
+    static bool TryNetwork(string className, string prefix, out EAdNetworkType.E network)
+    {
+        network = EAdNetworkType.E._ERROR;
+        if (!className.StartsWith(prefix, StringComparison.Ordinal))
+            return false;
+        // only the outside networks are native
+        return Enum.TryParse(className[prefix.Length..], out network) && (int)network >= 3 && (int)network <= 8;
+    }
+
+    /// <summary>The banner strip's height in pixels at the screen's density.</summary>
+    public float BannerHeightPixels() => MathF.Round(Settings.bannerHeightDp * MathF.Max(1f, Screen.Density));
+
+    /// <summary>Stops the worker thread after the work already posted.</summary>
+    public void Dispose()
+    {
+        if (PluginBridge.mi_host == this)
+            PluginBridge.mi_host = null;
+        Worker.Dispose();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using TinyTrades.Engine;
+
+namespace Tarn.SDK.Desktop;
+
+/// <summary>The drawing of one test ad: a banner strip, or a full-screen panel with a close button;
+/// always labelled "Test ad" so that nobody takes it for a real one.</summary>
+public sealed class DesktopTestAdView
+{
+    static readonly Color StripColor = Color.FromHex("#FFE9A8");
+    static readonly Color StripEdge = Color.FromHex("#D9A93F");
+    static readonly Color InkColor = Color.FromHex("#5A4312");
+    static readonly Color CoverColor = Color.FromHex("#253044");
+    static readonly Color PanelColor = Color.FromHex("#FFF4D6");
+    static readonly Color CloseColor = Color.FromHex("#E8705F");
+    static readonly Color CloseEdge = Color.FromHex("#B94B3D");
+
+    /// <summary>The unit this view shows.</summary>
+    public DesktopTestAdUnit Unit { get; }
+
+    readonly SceneObject m_root;
+    readonly SceneObject m_edge;
+    readonly SceneObject m_body;
+    readonly SceneObject? m_closeEdge;
+    readonly SceneObject? m_close;
+    readonly TextMesh m_title;
+    readonly TextMesh m_subtitle;
+    readonly TextMesh? m_closeText;
+    readonly float m_shownAt;
+    Rect m_bodyRect;
+    Rect m_closeRect;
+
+    internal DesktopTestAdView(DesktopTestAdUnit unit, SceneObject rig, Sprite white)
+    {
+        Unit = unit;
+        m_shownAt = (float)FrameTime.RealSinceStart;
+        m_root = new SceneObject("TestAd " + unit.AdType + " " + unit.Network, rig);
+        // full-screen ads sit in front of banners
+        m_root.Transform.LocalPosition = new Vector3(0f, 0f, unit.isFullScreen ? 1f : 3f);
+        m_edge = Quad("Edge", white, unit.isFullScreen ? CoverColor.WithAlpha(0.92f) : StripEdge, 0.3f);
+        m_body = Quad("Body", white, unit.isFullScreen ? PanelColor : StripColor, 0.2f);
+        m_title = Text("Title", "Test ad", 0.1f);
+        m_subtitle = Text("Subtitle", Subtitle(), 0.1f);
+        if (unit.isFullScreen)
+        {
+            m_closeEdge = Quad("CloseEdge", white, CloseEdge, 0.05f);
+            m_close = Quad("Close", white, CloseColor, 0.04f);
+            m_closeText = Text("CloseText", "X", 0.01f);
+            m_closeText.Color = Color.White;
+        }
+    }
+
+    string Subtitle() => Unit switch
+    {
+        DesktopTestReward reward => reward.isRewarded
+            ? "Reward earned - close when you like"
+            : "Reward in " + DesktopTestAdDriver.Seconds(Unit.Settings.rewardSeconds - Age) + " s",
+        DesktopTestInterstitial => "Interstitial - " + Unit.Network,
+        _ => "Banner - " + Unit.Network,
+    };
+
+    float Age => (float)FrameTime.RealSinceStart - m_shownAt;
+
+    SceneObject Quad(string name, Sprite white, Color color, float z)
+    {
+        var obj = new SceneObject(name, m_root);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = white;
+        renderer.Color = color;
+        return obj;
+    }
+
+    TextMesh Text(string name, string text, float z)
+    {
+        var obj = new SceneObject(name, m_root);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var mesh = obj.AddComponent<TextMesh>();
+        mesh.Text = text;
+        mesh.FontSize = 48;
+        mesh.Anchor = TextAnchor.MiddleCenter;
+        mesh.Alignment = TextAlignment.Center;
+        mesh.Color = InkColor;
+        return mesh;
+    }
+
+    internal void Step()
+    {
+        if (Unit is DesktopTestReward reward && !reward.isRewarded && Age >= Unit.Settings.rewardSeconds)
+            reward.OnCountdownFinished();
+        m_subtitle.Text = Subtitle();
+    }
+
+    /// <summary>Places the parts for a view half <paramref name="halfW"/> wide and <paramref name="halfH"/> high.</summary>
+    internal void Layout(float halfW, float halfH, float bannerH)
+    {
+        if (!Unit.isFullScreen)
+        {
+            bool top = Unit is DesktopTestBanner b && b.isTop;
+            float cy = top ? halfH - bannerH / 2f : -halfH + bannerH / 2f;
+            Place(m_edge, 0f, cy, 2f * halfW, bannerH);
+            float inset = bannerH * 0.08f;
+            Place(m_body, 0f, cy + (top ? inset / 2f : -inset / 2f), 2f * halfW, bannerH - inset);
+            m_bodyRect = new Rect(-halfW, cy - bannerH / 2f, 2f * halfW, bannerH);
+            SetText(m_title, -halfW * 0.55f, cy, bannerH * 0.5f);
+            SetText(m_subtitle, halfW * 0.35f, cy, bannerH * 0.32f);
+            return;
+        }
+
+        Place(m_edge, 0f, 0f, 2f * halfW, 2f * halfH);
+        float pw = MathF.Min(2f * halfW * 0.86f, 2.6f), ph = 2f * halfH * 0.8f;
+        Place(m_body, 0f, 0f, pw, ph);
+        m_bodyRect = new Rect(-pw / 2f, -ph / 2f, pw, ph);
+        SetText(m_title, 0f, ph * 0.12f, ph * 0.16f);
+        SetText(m_subtitle, 0f, -ph * 0.1f, ph * 0.07f);
+        float size = MathF.Max(0.16f, ph * 0.12f);
+        float cx = pw / 2f - size * 0.75f, cyc = ph / 2f - size * 0.75f;
+        Place(m_closeEdge!, cx, cyc, size * 1.1f, size * 1.1f);
+        Place(m_close!, cx, cyc, size, size);
+        SetText(m_closeText!, cx, cyc, size * 0.7f);
+        m_closeRect = new Rect(cx - size * 0.6f, cyc - size * 0.6f, size * 1.2f, size * 1.2f);
+    }
+
+    static void Place(SceneObject obj, float x, float y, float w, float h)
+    {
+        var z = obj.Transform.LocalPosition.Z;
+        obj.Transform.LocalPosition = new Vector3(x, y, z);
+        obj.Transform.LocalScale = new Vector3(w, h, 1f);
+    }
+
+    static void SetText(TextMesh mesh, float x, float y, float height)
+    {
+        var z = mesh.Transform.LocalPosition.Z;
+        mesh.Transform.LocalPosition = new Vector3(x, y, z);
+        // one font pixel is 0.1 × character size world units
+        mesh.CharacterSize = height / (mesh.FontSize * 0.1f);
+    }
+
+    internal bool HitClose(Vector2 local) => m_close != null && m_closeRect.Contains(local);
+
+    internal bool HitBody(Vector2 local) => m_bodyRect.Contains(local);
+
+    internal void Destroy() => SceneObject.Destroy(m_root);
+}

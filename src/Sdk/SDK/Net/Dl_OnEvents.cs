@@ -1,0 +1,4 @@
+namespace Tarn.SDK.Net;
+
+/// <summary>Event batching has started (true).</summary>
+public delegate void Dl_OnEvents(bool _isActive);

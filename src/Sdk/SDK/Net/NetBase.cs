@@ -1,0 +1,571 @@
+using System.Collections;
+using System.Globalization;
+using System.Net;
+using System.Numerics;
+using System.Text;
+using Tarn.SDK.Ads;
+using TinyTrades.Engine;
+
+namespace Tarn.SDK.Net;
+
+/// <summary>The SDK's only HTTP client: immediate sends, the one-at-a-time retry queue, the curator's
+/// reserve file, event batching and picture and video downloads. Every callback runs on the main thread:
+/// requests run on the thread pool and a routine on the host waits for them.</summary>
+public class NetBase
+{
+    /// <summary>The authentication suffix appended to every API request URL ("?id=…&amp;token=…").</summary>
+    public static string _AUTH_TOKEN = "";
+
+    /// <summary>The queue refuses new requests once it holds more than this many.</summary>
+    public const int _QUEUE_LIMIT = 232;
+    /// <summary>Seconds of frame time before a failed queued request is sent again.</summary>
+    public const float _RETRY_DELAY = 8.9f;
+    /// <summary>Seconds of frame time between two event batches.</summary>
+    public const float _EVENTS_PERIOD = 5.5f;
+    /// <summary>Most events sent in one batch, so that a long backlog never grows beyond what the server takes.</summary>
+    public const int _EVENTS_PER_BATCH = 200;
+    /// <summary>Largest answer body read, in bytes.</summary>
+    public const int MaxAnswerBytes = 8 * 1024 * 1024;
+    /// <summary>Largest download read, in bytes.</summary>
+    public const int MaxDownloadBytes = 64 * 1024 * 1024;
+
+    /// <summary>The component the send routines run on.</summary>
+    protected Behaviour? mc_host;
+    /// <summary>Queued requests, head first.</summary>
+    public readonly List<NetInfo> ml_netOthers = new();
+    bool m_isQueueRunning;
+    bool m_isSessionRunning;
+
+    /// <summary>User id of the event batches.</summary>
+    public string m_uID = "0";
+    /// <summary>URL of the event batches ("" until batching starts).</summary>
+    public string m_urlRequestEvents = "";
+    /// <summary>Event texts waiting to be sent, oldest first.</summary>
+    public readonly List<string> ml_events = new();
+    Routine? m_eventsRoutine;
+    bool m_isEventsStarted;
+    bool m_isSendAndWait;
+
+    HttpClient m_http = new();
+    int m_inFlight;
+    readonly object m_inFlightLock = new();
+    TaskCompletionSource m_idle = CompletedIdle();
+
+    /// <summary>Seconds before an API request gives up.</summary>
+    public static TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
+    /// <summary>Seconds before a download gives up.</summary>
+    public static TimeSpan DownloadTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>Keeps the host, sets the authentication suffix and makes the HTTP client
+    /// (<paramref name="handler"/> replaces the network, for tests).</summary>
+    public void Init(Behaviour host, string authToken, HttpMessageHandler? handler = null)
+    {
+        mc_host = host;
+        _AUTH_TOKEN = authToken ?? "";
+        var inner = handler ?? new SocketsHttpHandler
+        {
+            // answers are decompressed by hand, so a body that only claims to be gzip is caught here
+            AutomaticDecompression = DecompressionMethods.None,
+            ConnectTimeout = TimeSpan.FromSeconds(10),
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            UseCookies = false,
+            AllowAutoRedirect = false,
+        };
+        m_http = new HttpClient(inner, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>The authentication suffix for an account id and token, both escaped for a query string.</summary>
+    public static string BuildAuthToken(string accountId, string token) =>
+        "?id=" + Uri.EscapeDataString(accountId ?? "") + "&token=" + Uri.EscapeDataString(token ?? "");
+
+    /// <summary>Appends a field unless its value is empty.</summary>
+    public static void AddPostParams(List<KeyValuePair<string, string>> list, string key, string? value)
+    {
+        if (!string.IsNullOrEmpty(value))
+            list.Add(new KeyValuePair<string, string>(key, value));
+    }
+
+    /// <summary>Appends an integer field as decimal text.</summary>
+    public static void AddPostParams(List<KeyValuePair<string, string>> list, string key, long value) =>
+        list.Add(new KeyValuePair<string, string>(key, value.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>A new field list with "Bundle", "GAID", "GaidType", "OSint" from the device information.</summary>
+    public List<KeyValuePair<string, string>> GetDefaultParams()
+    {
+        var list = new List<KeyValuePair<string, string>>();
+        var dev = DevInfo.mi_this;
+        AddPostParams(list, Keys._PACKAGE_NAME, dev?.PACKAGE_NAME ?? "");
+        AddPostParams(list, Keys._CLIENT_ID, dev?.CLIENT_ID ?? "");
+        AddPostParams(list, Keys._CLIENT_TYPE, dev?.CLIENT_TYPE ?? 0);
+        AddPostParams(list, Keys._STORE_TYPE, dev?.STORE_TYPE ?? "");
+        return list;
+    }
+
+    /// <summary>The fields of an ad event: defaults, network, price, ad id, bundle code, ad type, time, SDK version.</summary>
+    public List<KeyValuePair<string, string>> SendEventDefault(EAdNetworkType.E network, int price, string tarnAdId,
+        EAdUnitType.E adType)
+    {
+        var list = GetDefaultParams();
+        AddPostParams(list, Keys._AD_NETWORK_ID, EAdNetworkType.GetIndex(network));
+        AddPostParams(list, Keys._AD_PRICE_LEVEL, price);
+        AddPostParams(list, Keys._TARN_AD_ID, tarnAdId);
+        AddPostParams(list, Keys._BUNDLE_CODE, DevInfo.mi_this?.BUNDLE_CODE ?? "");
+        AddPostParams(list, Keys._AD_TYPE_ID, (int)adType);
+        AddPostParams(list, Keys._TIME, GetTime());
+        AddPostParams(list, Keys._SDK_VERSION_CODE, NetRequest.M_SDK_VERSION_FULL);
+        return list;
+    }
+
+    /// <summary>Engine time since start in microseconds (single precision, truncated), sent as "T".</summary>
+    public static long GetTime() => (long)((float)FrameTime.SinceStart * 1000000f);
+
+    /// <summary>Requests the queue holds, head first.</summary>
+    public int QueueCount => ml_netOthers.Count;
+
+    /// <summary>True while a batch of events awaits its answer.</summary>
+    public bool isSendAndWait => m_isSendAndWait;
+
+    /// <summary>Sends a request: curator, install, rate-app, reward and session requests go at once; every
+    /// other one joins the retry queue (dropped when the queue is full).</summary>
+    public void Send(NetInfo netInfo)
+    {
+        switch (netInfo.me_netCommand)
+        {
+            case Commands.E._QURATOR_INIT:
+            case Commands.E._QURATOR_SCENARIO_GET:
+            case Commands.E._EVENT_INSTALL:
+            case Commands.E._EVENT_RATE_APP:
+            case Commands.E._EVENT_REWARD:
+            case Commands.E._EVENTS:
+                StartSend(netInfo, false);
+                break;
+            case Commands.E._SESSION_TIME:
+                m_isSessionRunning = true;
+                if (!StartSend(netInfo, false))
+                    m_isSessionRunning = false;
+                break;
+            default:
+                if (ml_netOthers.Count > _QUEUE_LIMIT)
+                    return;
+                ml_netOthers.Add(netInfo);
+                if (!m_isQueueRunning && !m_isSessionRunning)
+                    StartQueueHead(false);
+                break;
+        }
+    }
+
+    void StartQueueHead(bool isDelay)
+    {
+        if (ml_netOthers.Count == 0)
+            return;
+        m_isQueueRunning = true;
+        if (!StartSend(ml_netOthers[0], isDelay))
+            m_isQueueRunning = false;
+    }
+
+    bool StartSend(NetInfo netInfo, bool isDelay) => StartOnHost(IESend(netInfo, isDelay));
+
+    bool StartOnHost(IEnumerator routine)
+    {
+        if (mc_host == null || !mc_host.IsActiveAndEnabled)
+        {
+            Log.Error("NetBase: no active host to send on");
+            return false;
+        }
+        mc_host.StartRoutine(routine);
+        return true;
+    }
+
+    /// <summary>Waits (when <paramref name="isDelay"/>) the retry delay, posts the form and finishes the request.</summary>
+    protected IEnumerator IESend(NetInfo netInfo, bool isDelay)
+    {
+        if (isDelay)
+            yield return new WaitSeconds(_RETRY_DELAY);
+        bool wantsGzip = netInfo.me_netCommand is Commands.E._QURATOR_INIT or Commands.E._QURATOR_SCENARIO_GET;
+        var task = Track(PostAsync(netInfo.m_urlRequest, netInfo.ml_postParams, wantsGzip));
+        yield return new WaitForTask(task);
+        var (ok, text) = task.Result;
+        if (!ok)
+            Log.Warning("NetBase: " + netInfo.me_netCommand + " " + PathOf(netInfo.m_urlRequest) + " failed");
+        Finish(netInfo, ok, text);
+    }
+
+    /// <summary>Fetches the reserve file and finishes the request as a reserve answer.</summary>
+    protected IEnumerator IESendGet(NetInfo netInfo)
+    {
+        var task = Track(GetTextAsync(netInfo.m_urlRequest));
+        yield return new WaitForTask(task);
+        var (ok, text) = task.Result;
+        if (!ok)
+            Log.Warning("NetBase: reserve " + PathOf(netInfo.m_urlRequest) + " failed");
+        // an empty reserve still ends in a delivery to the curator's receiver
+        Finish(netInfo, ok, text);
+    }
+
+    void Finish(NetInfo netInfo, bool ok, string text)
+    {
+        switch (netInfo.me_netCommand)
+        {
+            case Commands.E._QURATOR_INIT:
+                if (!ok || string.IsNullOrEmpty(text))
+                {
+                    netInfo.me_netCommand = Commands.E._QURATOR_RESERVE;
+                    netInfo.m_urlRequest = GetReserveUrl();
+                    if (!StartOnHost(IESendGet(netInfo)))
+                        Deliver(netInfo, "");
+                }
+                else
+                {
+                    Deliver(netInfo, text);
+                }
+                break;
+            case Commands.E._QURATOR_SCENARIO_GET:
+            case Commands.E._QURATOR_RESERVE:
+            case Commands.E._EVENT_RATE_APP:
+            case Commands.E._EVENT_REWARD:
+                Deliver(netInfo, ok ? text : "");
+                break;
+            case Commands.E._SESSION_TIME:
+                m_isSessionRunning = false;
+                if (ok && !m_isQueueRunning)
+                    StartQueueHead(false);
+                break;
+            case Commands.E._EVENT_INSTALL:
+                if (ok && dbLocal.mi_this != null)
+                    dbLocal.mi_this.firstStart = false;
+                break;
+            case Commands.E._EVENTS:
+                DeliverWith(netInfo, ok ? text : "", ok);
+                break;
+            default:
+                m_isQueueRunning = false;
+                if (!ok)
+                {
+                    StartQueueHead(true);
+                }
+                else
+                {
+                    if (ml_netOthers.Count > 0 && ReferenceEquals(ml_netOthers[0], netInfo))
+                        ml_netOthers.RemoveAt(0);
+                    StartQueueHead(false);
+                }
+                break;
+        }
+    }
+
+    static string GetReserveUrl()
+    {
+        string store = DevInfo.mi_this?.STORE_TYPE ?? "0";
+        string account = TarnAds.mi_this?.tarnAdsAccountId ?? "";
+        return BuildConfig._URL_RESERVE + "/stat/init/" + Uri.EscapeDataString(store) + "/" + Uri.EscapeDataString(account);
+    }
+
+    static void Deliver(NetInfo netInfo, string text) => DeliverWith(netInfo, text, netInfo.m_objectExtra);
+
+    static void DeliverWith(NetInfo netInfo, string text, object? extra)
+    {
+        try
+        {
+            netInfo.mDL_onReceive?.Invoke(text, extra);
+        }
+        catch (Exception e)
+        {
+            Log.Error("NetBase: receiver of " + netInfo.me_netCommand + " failed: " + e.Message);
+        }
+    }
+
+    /// <summary>Starts event batching once with the user id ("0" when empty) and one of the two batch hosts,
+    /// then calls <paramref name="onEvents"/> with true; a second call does nothing.</summary>
+    public void SetEventsUID(Dl_OnEvents onEvents, string uId)
+    {
+        if (m_isEventsStarted)
+            return;
+        m_uID = string.IsNullOrEmpty(uId) ? "0" : uId;
+        int digit = Random.Shared.Next(1, 3);
+        string host = BuildConfig._URL_EVENTS.Replace("NN", "0" + digit.ToString(CultureInfo.InvariantCulture));
+        m_urlRequestEvents = host + "/api" + Commands.GetValue(Commands.E._EVENTS);
+        m_isEventsStarted = true;
+        if (mc_host != null && mc_host.IsActiveAndEnabled)
+            m_eventsRoutine = mc_host.StartRoutine(IEEvents());
+        else
+            Log.Error("NetBase: no active host for event batching");
+        try { onEvents?.Invoke(true); }
+        catch (Exception e) { Log.Error("NetBase: events callback failed: " + e.Message); }
+    }
+
+    /// <summary>Appends one event text; it goes out with the next batch.</summary>
+    public void AddEventText(string eventText) => ml_events.Add(eventText);
+
+    IEnumerator IEEvents()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(_EVENTS_PERIOD);
+            if (ml_events.Count == 0 || m_isSendAndWait)
+                continue;
+            int sent = Math.Min(ml_events.Count, _EVENTS_PER_BATCH);
+            var list = GetDefaultParams();
+            AddPostParams(list, Keys._BUNDLE_CODE, DevInfo.mi_this?.BUNDLE_CODE ?? "");
+            AddPostParams(list, Keys._UID, m_uID);
+            AddPostParams(list, Keys._DATA, "[" + string.Join(",", ml_events.GetRange(0, sent)) + "]");
+            var netInfo = new NetInfo
+            {
+                m_urlRequest = m_urlRequestEvents,
+                ml_postParams = list,
+                me_netCommand = Commands.E._EVENTS,
+            };
+            netInfo.mDL_onReceive = (text, status) => OnReceiveSendEvents(text, status is true, sent);
+            m_isSendAndWait = true;
+            if (!StartSend(netInfo, false))
+                m_isSendAndWait = false;
+        }
+    }
+
+    void OnReceiveSendEvents(string text, bool status, int sent)
+    {
+        try
+        {
+            if (!status)
+                return;
+            int accepted = TEvents.Parse(text);
+            if (accepted < 0 || accepted > sent)
+                throw new ArgumentOutOfRangeException(nameof(accepted), accepted,
+                    "the server accepted " + accepted + " of " + sent + " events");
+            ml_events.RemoveRange(0, accepted);
+        }
+        catch (Exception e)
+        {
+            NetRequest.ReportError("NetBase", "OnReceiveSendEvents", "402", e.Message);
+        }
+        finally
+        {
+            m_isSendAndWait = false;
+        }
+    }
+
+    /// <summary>Downloads a picture and decodes it into a texture; calls back one frame after it arrived,
+    /// with null on any failure.</summary>
+    public void LoadTexture(string url, Dl_OnLoadTexture onLoadTexture)
+    {
+        if (!StartOnHost(IELoadTexture(url, texture => onLoadTexture?.Invoke(texture), true)))
+            SafeCall(() => onLoadTexture?.Invoke(null));
+    }
+
+    /// <summary>Downloads a picture and builds a sprite over the whole of it; null on any failure.</summary>
+    public void LoadSprite(string url, float pixelsPerUnit, Vector2 pivot, Dl_OnLoadSprite onLoadSprite)
+    {
+        void OnTexture(Texture? texture)
+        {
+            Sprite? sprite = null;
+            if (texture != null)
+            {
+                try
+                {
+                    sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit);
+                }
+                catch (Exception e)
+                {
+                    Log.Error("NetBase: sprite of " + PathOf(url) + " failed: " + e.Message);
+                }
+            }
+            onLoadSprite?.Invoke(sprite);
+        }
+        if (!StartOnHost(IELoadTexture(url, OnTexture, false)))
+            SafeCall(() => onLoadSprite?.Invoke(null));
+    }
+
+    /// <summary>Downloads a video; calls back with its bytes, or null on any failure.</summary>
+    public void LoadVideo(string url, Dl_OnLoadVideo onLoadVideo)
+    {
+        if (!StartOnHost(IELoadVideo(url, onLoadVideo)))
+            SafeCall(() => onLoadVideo?.Invoke(null));
+    }
+
+    IEnumerator IELoadTexture(string url, Action<Texture?> onDone, bool extraFrame)
+    {
+        var task = Track(GetBytesAsync(url, MaxDownloadBytes));
+        yield return new WaitForTask(task);
+        Texture? texture = null;
+        var bytes = task.Result;
+        if (bytes != null && bytes.Length > 0)
+            texture = DecodeTexture(bytes, url);
+        else
+            Log.Warning("NetBase: download " + PathOf(url) + " failed");
+        if (extraFrame)
+            yield return null;
+        SafeCall(() => onDone(texture));
+    }
+
+    IEnumerator IELoadVideo(string url, Dl_OnLoadVideo onLoadVideo)
+    {
+        var task = Track(GetBytesAsync(url, MaxDownloadBytes));
+        yield return new WaitForTask(task);
+        var bytes = task.Result;
+        if (bytes == null)
+            Log.Warning("NetBase: download " + PathOf(url) + " failed");
+        SafeCall(() => onLoadVideo?.Invoke(bytes));
+    }
+
+    /// <summary>Turns picture bytes into an engine texture (the backend's decoder); null when they are no picture.</summary>
+    protected virtual Texture? DecodeTexture(byte[] bytes, string url)
+    {
+        var loader = EngineHost.Current?.Backend.Textures;
+        if (loader == null)
+            return null;
+        try
+        {
+            return loader.Load(PathOf(url), bytes, PictureExtension(bytes, url));
+        }
+        catch (Exception e)
+        {
+            Log.Error("NetBase: picture " + PathOf(url) + " unreadable: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>".png" or ".svg" by the bytes themselves (a server may name a picture anything), else by the URL.</summary>
+    public static string PictureExtension(byte[] bytes, string url)
+    {
+        if (bytes.Length >= 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G')
+            return ".png";
+        int i = 0;
+        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF)
+            i = 3;
+        while (i < bytes.Length && bytes[i] is (byte)' ' or (byte)'\n' or (byte)'\r' or (byte)'\t')
+            i++;
+        if (i < bytes.Length && bytes[i] == (byte)'<')
+            return ".svg";
+        return Path.GetExtension(PathOf(url)).ToLowerInvariant();
+    }
+
+    static void SafeCall(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Error("NetBase: callback failed: " + e.Message); }
+    }
+
+    async Task<(bool ok, string text)> PostAsync(string url, List<KeyValuePair<string, string>> fields, bool wantsGzip)
+    {
+        try
+        {
+            using var cts = new CancellationTokenSource(RequestTimeout);
+            using var request = new HttpRequestMessage(HttpMethod.Post, url)
+            {
+                Content = new FormUrlEncodedContent(fields),
+            };
+            if (wantsGzip)
+                request.Headers.TryAddWithoutValidation("Accept-Encoding", "gzip");
+            using var response = await m_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token)
+                .ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return (false, "");
+            var body = await ReadLimitedAsync(response.Content, MaxAnswerBytes, cts.Token).ConfigureAwait(false);
+            if (body == null)
+                return (false, "");
+            return GzipText.TryDecode(body, out var text) ? (true, text) : (false, "");
+        }
+        catch (Exception)
+        {
+            return (false, "");
+        }
+    }
+
+    async Task<(bool ok, string text)> GetTextAsync(string url)
+    {
+        try
+        {
+            using var cts = new CancellationTokenSource(RequestTimeout);
+            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            request.Headers.TryAddWithoutValidation("Accept-Encoding", "gzip");
+            using var response = await m_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token)
+                .ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return (false, "");
+            var body = await ReadLimitedAsync(response.Content, MaxAnswerBytes, cts.Token).ConfigureAwait(false);
+            if (body == null)
+                return (false, "");
+            return GzipText.TryDecode(body, out var text) ? (true, text) : (false, "");
+        }
+        catch (Exception)
+        {
+            return (false, "");
+        }
+    }
+
+    async Task<byte[]?> GetBytesAsync(string url, int limit)
+    {
+        try
+        {
+            using var cts = new CancellationTokenSource(DownloadTimeout);
+            using var response = await m_http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cts.Token)
+                .ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return null;
+            return await ReadLimitedAsync(response.Content, limit, cts.Token).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    static async Task<byte[]?> ReadLimitedAsync(HttpContent content, int limit, CancellationToken token)
+    {
+        if (content.Headers.ContentLength is long length && length > limit)
+            return null;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var output = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (output.Length + read > limit)
+                return null;
+            output.Write(buffer, 0, read);
+        }
+        return output.ToArray();
+    }
+
+    /// <summary>The path of a URL without host or query, the only part of a request URL ever logged.</summary>
+    public static string PathOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.AbsolutePath : "(bad url)";
+
+    /// <summary>Number of HTTP requests not yet completed.</summary>
+    public int InFlight
+    {
+        get { lock (m_inFlightLock) return m_inFlight; }
+    }
+
+    /// <summary>Completes when no HTTP request is in flight (for quitting and tests).</summary>
+    public Task WhenNoneInFlight()
+    {
+        lock (m_inFlightLock) return m_idle.Task;
+    }
+
+    Task<T> Track<T>(Task<T> task)
+    {
+        lock (m_inFlightLock)
+        {
+            if (m_inFlight++ == 0)
+                m_idle = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+        task.ContinueWith(_ =>
+        {
+            TaskCompletionSource? done = null;
+            lock (m_inFlightLock)
+            {
+                if (--m_inFlight == 0)
+                    done = m_idle;
+            }
+            done?.TrySetResult();
+        }, TaskContinuationOptions.ExecuteSynchronously);
+        return task;
+    }
+
+    static TaskCompletionSource CompletedIdle()
+    {
+        var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        tcs.SetResult();
+        return tcs;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Tarn.SDK.Net;
+
+/// <summary>Global settings of the curator's answer.</summary>
+public sealed class TGlobalSetting
+{
+    public int SessionPeriod;
+    /// <summary>Base URL of ad clicks.</summary>
+    public string RD = "";
+    /// <summary>Base URL of ad pictures.</summary>
+    public string P = "";
+    /// <summary>Base URL of ad videos.</summary>
+    public string V = "";
+    public float Banner_IO_Screen_H;
+    public float Banner_IO_Screen_W;
+    public float Banner_Icon_H;
+    public float Banner_Screen_H;
+    public float Banner_Screen_W;
+    public float Inter_Icon_H;
+    public float Inter_Screen_H;
+    public float Inter_Screen_W;
+    /// <summary>Content rating (<see cref="EContentRating"/> value).</summary>
+    public int CR;
+    /// <summary>Kids mode: non-zero switches it on.</summary>
+    public int K;
+
+    /// <summary>Receives the banner and interstitial layout sizes (the ad screens connect here).</summary>
+    public static Action<TGlobalSetting>? mDL_onLayoutSizes;
+    /// <summary>Receives the content rating (the centre connects its content-rating operation here).</summary>
+    public static Action<int>? mDL_onContentRating;
+    /// <summary>Called when the server switches kids mode on (the ad facade connects here).</summary>
+    public static Action<bool>? mDL_onKidsMode;
+
+    /// <summary>Applies the settings in order: session period, the three base URLs (when not empty),
+    /// layout sizes, content rating, kids mode.</summary>
+    public void Apply()
+    {
+        var db = Ads.dbLocal.mi_this;
+        if (db != null)
+        {
+            db.sessionPeriod = SessionPeriod;
+            if (RD.Length > 0) db.domenUrlClick = RD;
+            if (P.Length > 0) db.domenUrlImage = P;
+            if (V.Length > 0) db.domenUrlVideo = V;
+        }
+        mDL_onLayoutSizes?.Invoke(this);
+        mDL_onContentRating?.Invoke(CR);
+        if (K != 0)
+            mDL_onKidsMode?.Invoke(true);
+    }
+}
