@@ -7,6 +7,7 @@ public sealed class ResourcesTests : IDisposable
 {
     private readonly string _assets = Path.Combine(Path.GetTempPath(), "tt-assets-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
+    private readonly Func<string, string, AudioClip?>? _synth = Resources.AudioClipFromRecipe;
 
     public ResourcesTests()
     {
@@ -22,7 +23,7 @@ public sealed class ResourcesTests : IDisposable
 
     public void Dispose()
     {
-        Resources.AudioClipFromRecipe = null;
+        Resources.AudioClipFromRecipe = _synth;
         try { Directory.Delete(_assets, true); } catch (IOException) { }
     }
 
@@ -75,6 +76,7 @@ public sealed class ResourcesTests : IDisposable
     [Fact]
     public void Sound_recipes_go_through_the_synthesiser_hook_and_are_null_without_one()
     {
+        Resources.AudioClipFromRecipe = null;
         Assert.Null(Resources.Load<AudioClip>("Audio/click"));
         Resources.ClearCache();
         string? seen = null;
