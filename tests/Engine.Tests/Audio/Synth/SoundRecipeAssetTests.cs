@@ -62,8 +62,19 @@ public class SoundRecipeAssetTests
     [InlineData("Audio/Music/musicAll", true)]
     public void The_game_loads_its_sounds_by_path(string path, bool loop)
     {
-        using var host = new HeadlessHost();
-        AudioClip? clip = Resources.Load<AudioClip>(path);
+        // Other tests swap the hook for their own; this one checks the synthesiser that ships as its default.
+        Func<string, string, AudioClip?>? previous = Resources.AudioClipFromRecipe;
+        Resources.AudioClipFromRecipe = SoundRecipes.Render;
+        AudioClip? clip;
+        try
+        {
+            using var host = new HeadlessHost();
+            clip = Resources.Load<AudioClip>(path);
+        }
+        finally
+        {
+            Resources.AudioClipFromRecipe = previous;
+        }
 
         Assert.NotNull(clip);
         Assert.Equal(path[(path.LastIndexOf('/') + 1)..], clip.Name);
