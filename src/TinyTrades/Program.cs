@@ -1,1 +1,59 @@
-return 0;
+using TinyTrades;
+using TinyTrades.Engine;
+using TinyTrades.Engine.Headless;
+
+var options = CommandLine.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine("TinyTrades: " + error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+Composition.RegisterScenes(options);
+
+if (options.Headless)
+{
+    using var headless = new HeadlessHost(Composition.Engine(options));
+    headless.StepSeconds(options.Seconds);
+    headless.Engine.Shutdown();
+    Console.WriteLine($"Ran {FrameTime.FrameCount} frames ({options.Seconds:0.##} s) without a window; scene {Scenes.ActiveIndex} is up.");
+    return 0;
+}
+
+try
+{
+    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null);
+    var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
+    if (options.ScreenshotPath == null)
+    {
+        host.Run();
+        return 0;
+    }
+
+    // Fixed 60-fps steps make the picture the same on every machine, however fast it draws.
+    for (int frame = 1; frame <= options.Frames && !host.QuitRequested && !backend.Window.CloseRequested; frame++)
+    {
+        if (frame == options.Frames)
+            backend.DesktopRenderer.CaptureNextFrame();
+        host.Step(1f / 60f);
+    }
+    host.Shutdown();
+    if (!backend.DesktopRenderer.SaveScreenshot(options.ScreenshotPath))
+    {
+        Console.Error.WriteLine($"TinyTrades: no screenshot was written to {options.ScreenshotPath}");
+        return 1;
+    }
+    Console.WriteLine($"Saved frame {options.Frames} to {options.ScreenshotPath}");
+    return 0;
+}
+catch (InvalidOperationException e) when (e.Message.Contains("window", StringComparison.OrdinalIgnoreCase))
+{
+    Console.Error.WriteLine("TinyTrades: " + e.Message);
+    return 1;
+}

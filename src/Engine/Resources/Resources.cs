@@ -14,7 +14,7 @@ public static class Resources
     private const string SoundExtension = ".sound.json";
 
     /// <summary>Turns a sound recipe (name, JSON text) into a clip; set by the synthesiser. Null: sound files load as null.</summary>
-    public static Func<string, string, AudioClip?>? AudioClipFromRecipe { get; set; }
+    public static Func<string, string, AudioClip?>? AudioClipFromRecipe { get; set; } = Audio.Synth.SoundRecipes.Render;
 
     /// <summary>Registers a template builder; it runs once on first load, its objects are kept hidden and alive, and callers clone it.</summary>
     public static void RegisterTemplate(string path, Func<SceneObject> build)

@@ -187,9 +187,11 @@ public sealed class TextMesh : Renderer
             if (_richText && c == '<')
             {
                 int close = s.IndexOf('>', i + 1);
-                if (close > i && TryTag(s.AsSpan(i + 1, close - i - 1), sizes, colors, ref bold, ref italic, out bool changed))
+                if (close > i && IsTag(s.AsSpan(i + 1, close - i - 1)))
                 {
-                    if (changed) Flush();
+                    // Text before the tag keeps the style it was written in.
+                    Flush();
+                    TryTag(s.AsSpan(i + 1, close - i - 1), sizes, colors, ref bold, ref italic, out _);
                     i = close;
                     int size2 = sizes.Count > 0 ? sizes.Peek() : _fontSize;
                     lineH = MathF.Max(lineH, metrics.LineHeight(size2));
@@ -208,6 +210,13 @@ public sealed class TextMesh : Renderer
             _blockHeight += i == _lineWidths.Count - 1 ? _lineHeights[i] : _lineHeights[i] * _lineSpacing;
         }
         if (_text.Length == 0) _blockHeight = 0;
+    }
+
+    private static bool IsTag(ReadOnlySpan<char> tag)
+    {
+        int b = 0, i = 0;
+        var sizes = new Stack<int>(); var colors = new Stack<Color>();
+        return TryTag(tag, sizes, colors, ref b, ref i, out _);
     }
 
     private static bool TryTag(ReadOnlySpan<char> tag, Stack<int> sizes, Stack<Color> colors, ref int bold, ref int italic, out bool changed)

@@ -1,5 +1,12 @@
 using System.Numerics;
+using Game.Scripts.Builder;
 using Game.Scripts.Common;
+using Game.Scripts.Cook;
+using Game.Scripts.Doctor;
+using Game.Scripts.Firefighter;
+using Game.Scripts.Horse;
+using Game.Scripts.Pilot;
+using Game.Scripts.Polici;
 using Game.Scripts.Finish;
 using Game.Scripts.Preview;
 using TinyTrades.Engine;
@@ -34,30 +41,50 @@ public static partial class GameScene
         GameSceneParts.f_RegisterTemplates();
         Camera camera = f_BuildCamera();
 
-        var coreObj = new SceneObject("C_Core");
-        // Every reference is set before the director's start-up runs, which happens when it is shown.
-        coreObj.SetActive(false);
+        // Everything lives under one root that is shown last: its children become active in order, so the
+        // sound channels are running and every reference is set when the director (the last child) starts up.
+        var scene = new SceneObject("GameScene");
+        scene.SetActive(false);
+        C_AudioMusic audioMusic = f_BuildAudio(scene);
+        C_Preview preview = f_Child(scene, f_BuildPreview());
+        C_Builder builder = f_Child(scene, f_BuildBuilder());
+        C_Cook cook = f_Child(scene, f_BuildCook());
+        C_Doctor doctor = f_Child(scene, f_BuildDoctor());
+        C_Firefighter firefighter = f_Child(scene, f_BuildFirefighter());
+        C_Horse horse = f_Child(scene, f_BuildHorse());
+        C_Pilot pilot = f_Child(scene, f_BuildPilot());
+        C_Polici polici = f_Child(scene, f_BuildPolici());
+        C_Pause pause = f_Child(scene, f_BuildPause());
+        C_Finish finish = f_Child(scene, f_BuildFinish());
+        C_Fader fader = f_Child(scene, f_BuildFader());
+        if (m_showFps)
+            f_BuildFps(scene);
+
+        var coreObj = new SceneObject("C_Core", scene);
         C_Core core = coreObj.AddComponent<C_Core>();
         core.mh_cameraMain = camera;
-        core.mc_audioMusic = f_BuildAudio(coreObj);
+        core.mc_audioMusic = audioMusic;
+        core.mc_preview = preview;
+        core.mc_builder = builder;
+        core.mc_cook = cook;
+        core.mc_doctor = doctor;
+        core.mc_firefighter = firefighter;
+        core.mc_horse = horse;
+        core.mc_pilot = pilot;
+        core.mc_polici = polici;
+        core.mc_pause = pause;
+        core.mc_finish = finish;
+        core.mc_fader = fader;
 
-        core.mc_preview = f_BuildPreview();
-        core.mc_builder = f_BuildBuilder();
-        core.mc_cook = f_BuildCook();
-        core.mc_doctor = f_BuildDoctor();
-        core.mc_firefighter = f_BuildFirefighter();
-        core.mc_horse = f_BuildHorse();
-        core.mc_pilot = f_BuildPilot();
-        core.mc_polici = f_BuildPolici();
-
-        core.mc_pause = f_BuildPause();
-        core.mc_finish = f_BuildFinish();
-        core.mc_fader = f_BuildFader();
-        if (m_showFps)
-            f_BuildFps();
-
-        coreObj.SetActive(true);
+        scene.SetActive(true);
         return core;
+    }
+
+    // Moves a built root under the scene root without changing where it is.
+    private static T f_Child<T>(SceneObject scene, T root) where T : Component
+    {
+        root.Transform.SetParent(scene.Transform, false);
+        return root;
     }
 
     private static Camera f_BuildCamera()
@@ -152,9 +179,9 @@ public static partial class GameScene
         blocker.Size = new Vector3(1f, 1f, 0.1f);
     }
 
-    private static void f_BuildFps()
+    private static void f_BuildFps(SceneObject scene)
     {
-        var obj = new SceneObject("C_FPS");
+        var obj = new SceneObject("C_FPS", scene);
         obj.Transform.LocalPosition = new Vector3(0, 0, -9f);
         obj.AddComponent<C_FPS>();
     }

@@ -37,6 +37,11 @@ public class C_PreviewTests
 
         f.SdkFader.Finish();
         Assert.Equal(1, f.Ads.BannerShows);
+
+        f.Host.StepSeconds(1f);
+        Assert.Equal("musicPreview", C_AudioMusic.au_music!.Clip?.Name);
+        Assert.True(C_AudioMusic.au_music.IsPlaying);
+        Assert.Empty(f.Host.Errors);
     }
 
     [Fact]

@@ -1,0 +1,79 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+
+namespace TinyTrades.Engine.Desktop.Art;
+
+/// <summary>On-disk cache of SVG rasters keyed by the SVG's content hash and the raster size; a damaged or missing entry is a miss, never an error.</summary>
+public sealed class RasterCache
+{
+    private const uint Magic = 0x31525454; // "TTR1"
+    private readonly string _folder;
+
+    /// <summary>A cache in <paramref name="folder"/> (created on first write).</summary>
+    public RasterCache(string folder) => _folder = folder;
+
+    /// <summary>The folder holding the cache entries.</summary>
+    public string Folder => _folder;
+
+    /// <summary>The user's cache folder for rasters: $XDG_CACHE_HOME (or ~/.cache) + "/TinyTrades/raster".</summary>
+    public static string DefaultFolder()
+    {
+        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "TinyTrades", "raster");
+    }
+
+    /// <summary>The cached raster of <paramref name="source"/> at exactly width × height, or null.</summary>
+    public RasterImage? TryGet(byte[] source, int width, int height)
+    {
+        var path = PathFor(source, width, height);
+        try
+        {
+            if (!File.Exists(path))
+                return null;
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length != 12 + width * height * 4
+                || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width
+                || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height)
+                return null;
+            return new RasterImage(width, height, bytes[12..]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Stores <paramref name="image"/> as the raster of <paramref name="source"/>; failures to write are ignored (the cache is only a speed-up).</summary>
+    public void Put(byte[] source, RasterImage image)
+    {
+        var path = PathFor(source, image.Width, image.Height);
+        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Span<byte> header = stackalloc byte[12];
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
+                file.Write(header);
+                file.Write(image.Pixels);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private string PathFor(byte[] source, int width, int height)
+    {
+        var hash = Convert.ToHexStringLower(SHA256.HashData(source));
+        return Path.Combine(_folder, $"{hash}-{width}x{height}.rgba");
+    }
+}

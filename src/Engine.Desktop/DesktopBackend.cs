@@ -1,0 +1,68 @@
+using TinyTrades.Engine.Desktop.Art;
+using TinyTrades.Engine.Desktop.Audio;
+using TinyTrades.Engine.Desktop.Input;
+using TinyTrades.Engine.Desktop.Platform;
+using TinyTrades.Engine.Desktop.Rendering;
+using TinyTrades.Engine.Desktop.Text;
+
+namespace TinyTrades.Engine.Desktop;
+
+/// <summary>The engine's backend on a desktop: a Raylib window drawn on the GPU, mouse/touch and Escape as input, sound through a
+/// software mixer (silent when there is no device), SVG art and text rasterised by Skia at the screen's density.</summary>
+public sealed class DesktopBackend : IBackend, IDisposable
+{
+    private readonly RaylibWindow _window;
+    private readonly DesktopTextureLoader _textures;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudioDevice? _audio;
+
+    /// <summary>Opens the window and the sound output as <paramref name="options"/> say.</summary>
+    public DesktopBackend(DesktopOptions? options = null)
+    {
+        options ??= new DesktopOptions();
+        _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync);
+        var cache = options.RasterCacheFolder == null ? null : new RasterCache(options.RasterCacheFolder);
+        // The default camera shows two world units from the bottom of the window to the top.
+        _textures = new DesktopTextureLoader(new SvgRasterizer(cache), () => _window.Height / 2f);
+        var fonts = FontCollection.Shared;
+        _renderer = new RaylibRenderer(_textures, new TextShaper(fonts));
+        Fonts = new SkiaFontMetrics(fonts);
+        Input = new RaylibInputSource(_window);
+        _audio = options.Audio ? RaylibAudioDevice.TryOpen() : null;
+        Audio = (IAudioDevice?)_audio ?? SilentAudioDevice.Instance;
+        App = SystemAppServices.Instance;
+    }
+
+    /// <summary>The Raylib window.</summary>
+    public IWindow Window => _window;
+
+    /// <summary>The GPU renderer.</summary>
+    public IRenderer Renderer => _renderer;
+
+    /// <summary>The GPU renderer with its desktop-only operations (frame capture, counters).</summary>
+    public RaylibRenderer DesktopRenderer => _renderer;
+
+    /// <summary>Mouse, touch and Escape.</summary>
+    public IInputSource Input { get; }
+
+    /// <summary>The mixer-fed Raylib stream, or the silent device when there is no output.</summary>
+    public IAudioDevice Audio { get; }
+
+    /// <summary>SVG and PNG loading.</summary>
+    public ITextureLoader Textures => _textures;
+
+    /// <summary>Metrics from the fonts the text is drawn with.</summary>
+    public IFontMetrics Fonts { get; }
+
+    /// <summary>xdg-open, DMI device names and the process locale.</summary>
+    public IAppServices App { get; }
+
+    /// <summary>Closes sound, frees GPU textures and closes the window.</summary>
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _renderer.Dispose();
+        _textures.Dispose();
+        _window.Dispose();
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Raylib_cs;
+using TinyTrades.Engine.Desktop.Platform;
+
+namespace TinyTrades.Engine.Desktop.Input;
+
+/// <summary>Mouse (left button) and the first touch point as the pointer, Escape as the back key, in drawable pixels with the
+/// origin at the bottom-left.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private readonly RaylibWindow _window;
+    private bool _touchWasDown;
+    private Vector2 _lastPosition;
+
+    /// <summary>Input of <paramref name="window"/>.</summary>
+    public RaylibInputSource(RaylibWindow window) => _window = window;
+
+    /// <summary>The pointer and back key as of the last processed window events.</summary>
+    public InputSnapshot Poll()
+    {
+        _window.HandleShortcuts();
+
+        int screenWidth = Math.Max(1, Raylib.GetScreenWidth()), screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        float toPixelsX = (float)Raylib.GetRenderWidth() / screenWidth;
+        float toPixelsY = (float)Raylib.GetRenderHeight() / screenHeight;
+
+        bool touchDown = Raylib.GetTouchPointCount() > 0;
+        Vector2 logical = touchDown ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var position = touchDown || mouseDown || IsInside(logical, screenWidth, screenHeight)
+            ? new Vector2(logical.X * toPixelsX, Raylib.GetRenderHeight() - logical.Y * toPixelsY)
+            : _lastPosition;
+        _lastPosition = position;
+
+        var snapshot = new InputSnapshot
+        {
+            PointerPosition = position,
+            PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (touchDown && !_touchWasDown),
+            PointerHeld = mouseDown || touchDown,
+            PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touchDown && _touchWasDown),
+            BackReleased = Raylib.IsKeyReleased(KeyboardKey.Escape),
+        };
+        _touchWasDown = touchDown;
+        return snapshot;
+    }
+
+    private static bool IsInside(Vector2 p, int width, int height) => p.X >= 0 && p.Y >= 0 && p.X <= width && p.Y <= height;
+}

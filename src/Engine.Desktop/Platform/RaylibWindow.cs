@@ -1,0 +1,90 @@
+using Raylib_cs;
+
+namespace TinyTrades.Engine.Desktop.Platform;
+
+/// <summary>The game's Raylib window: resizable, high-DPI aware, Escape does not close it (it is the back key),
+/// F11 or Alt+Enter switches fullscreen.</summary>
+public sealed class RaylibWindow : IWindow, IDisposable
+{
+    private string _title;
+    private int _targetFrameRate;
+    private bool _open;
+
+    /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
+    public RaylibWindow(string title, int width = 1280, int height = 720, bool vsync = true)
+    {
+        _title = title;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (vsync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+    }
+
+    /// <summary>Drawable width in pixels.</summary>
+    public int Width => Raylib.GetRenderWidth();
+
+    /// <summary>Drawable height in pixels.</summary>
+    public int Height => Raylib.GetRenderHeight();
+
+    /// <summary>Drawable pixels per logical pixel (the desktop's scale factor).</summary>
+    public float Density => Math.Max(1f, Raylib.GetWindowScaleDPI().X);
+
+    /// <summary>Dots per inch, from the scale factor over a 96-dpi logical pixel.</summary>
+    public float Dpi => 96f * Density;
+
+    /// <summary>True once the user closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The window title.</summary>
+    public string Title
+    {
+        get => _title;
+        set
+        {
+            _title = value;
+            Raylib.SetWindowTitle(value);
+        }
+    }
+
+    /// <summary>True while the window covers the whole monitor.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>Switches between windowed and borderless fullscreen (no video-mode change, so switching is quick and safe).</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Frames per second to pace to; 0 or less runs as fast as the display allows.</summary>
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            _targetFrameRate = value;
+            Raylib.SetTargetFPS(Math.Max(0, value));
+        }
+    }
+
+    /// <summary>Handles the window's own keys (F11, Alt+Enter); called once per frame before input is read.</summary>
+    public void HandleShortcuts()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            ToggleFullscreen();
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}

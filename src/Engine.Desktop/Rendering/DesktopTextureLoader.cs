@@ -1,0 +1,161 @@
+using TinyTrades.Engine.Desktop.Art;
+
+namespace TinyTrades.Engine.Desktop.Rendering;
+
+/// <summary>Loads SVG and PNG files into GPU textures. SVGs are rasterised at the density they are drawn at and again when that
+/// density changes enough to matter (window resized, fullscreen, object scaled), so they stay crisp; the texture's logical size stays
+/// the SVG's viewBox size. Code-made textures are uploaded on first draw and again when their pixels change.</summary>
+public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
+{
+    private readonly SvgRasterizer _rasterizer;
+    private readonly Func<float> _pixelsPerWorldUnit;
+    private readonly List<TextureHandle> _drawnThisFrame = new();
+    private readonly List<TextureHandle> _pending = new();
+    private readonly List<TextureHandle> _all = new();
+
+    /// <summary>A loader rasterising through <paramref name="rasterizer"/>; <paramref name="pixelsPerWorldUnit"/> gives the screen's
+    /// current pixels per world unit (half the window height for the default camera), used for the first raster of a file.</summary>
+    public DesktopTextureLoader(SvgRasterizer rasterizer, Func<float> pixelsPerWorldUnit)
+    {
+        _rasterizer = rasterizer;
+        _pixelsPerWorldUnit = pixelsPerWorldUnit;
+    }
+
+    /// <summary>Number of rasterisations started on worker threads so far (for tests and the benchmark).</summary>
+    public int Rerasterizations { get; private set; }
+
+    /// <summary>A texture from ".svg" or ".png" bytes, rasterised at once; null (with a warning) when unreadable.</summary>
+    public Texture? Load(string name, byte[] data, string extension)
+    {
+        try
+        {
+            if (string.Equals(extension, ".svg", StringComparison.OrdinalIgnoreCase))
+            {
+                var info = SvgMetadata.Read(data) ?? throw new FormatException("not an SVG with a usable size");
+                var handle = new TextureHandle(data, info);
+                handle.Step = RasterScale.StepAtLeast(_pixelsPerWorldUnit() / info.PixelsPerUnit);
+                handle.Gpu = GpuTexture.Upload(_rasterizer.RasterizeSvg(data, RasterScale.ScaleOf(handle.Step)));
+                _all.Add(handle);
+                return new Texture(name, LogicalSize(info.Width), LogicalSize(info.Height)) { Handle = handle };
+            }
+            if (string.Equals(extension, ".png", StringComparison.OrdinalIgnoreCase))
+            {
+                var image = SvgRasterizer.DecodeImage(data);
+                var handle = new TextureHandle(null, null) { Gpu = GpuTexture.Upload(image) };
+                _all.Add(handle);
+                return new Texture(name, image.Width, image.Height) { Handle = handle };
+            }
+            Log.Warning($"Cannot load texture {name}: unknown image type '{extension}'");
+            return null;
+        }
+        catch (FormatException e)
+        {
+            Log.Warning($"Cannot load texture {name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The GPU raster to draw <paramref name="texture"/> with, recording that it is drawn at <paramref name="screenScale"/>
+    /// screen pixels per logical pixel (0 when unknown); null when it has nothing to draw.</summary>
+    internal GpuTexture? Resolve(Texture texture, float screenScale)
+    {
+        var handle = texture.Handle as TextureHandle;
+        if (handle == null)
+        {
+            if (texture.Pixels == null || texture.Width == 0 || texture.Height == 0)
+                return null;
+            handle = new TextureHandle(null, null);
+            texture.Handle = handle;
+            _all.Add(handle);
+        }
+        if (texture.Pixels != null && handle.UploadedVersion != texture.Version && !handle.Failed)
+        {
+            var copy = (byte[])texture.Pixels.Clone();
+            RasterImage.Premultiply(copy);
+            handle.Gpu?.Dispose();
+            handle.Gpu = GpuTexture.Upload(new RasterImage(texture.Width, texture.Height, copy));
+            handle.UploadedVersion = texture.Version;
+        }
+        if (handle.Svg != null && screenScale > 0)
+        {
+            if (handle.FrameScale == 0)
+                _drawnThisFrame.Add(handle);
+            handle.FrameScale = Math.Max(handle.FrameScale, screenScale);
+        }
+        return handle.Gpu;
+    }
+
+    /// <summary>Swaps in rasters finished on worker threads (call at the start of a frame, on the window's thread).</summary>
+    public void BeginFrame()
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var handle = _pending[i];
+            var task = handle.Pending!;
+            if (!task.IsCompleted)
+                continue;
+            _pending.RemoveAt(i);
+            handle.Pending = null;
+            if (task.IsCompletedSuccessfully)
+            {
+                handle.Gpu?.Dispose();
+                handle.Gpu = GpuTexture.Upload(task.Result);
+                handle.Step = handle.PendingStep;
+            }
+            else
+            {
+                handle.Failed = true;
+                Log.Warning("Re-rasterising a sprite failed: " + task.Exception?.GetBaseException().Message);
+            }
+        }
+    }
+
+    /// <summary>Decides from this frame's draws which vector textures need a raster of another density and starts them.</summary>
+    public void EndFrame()
+    {
+        foreach (var handle in _drawnThisFrame)
+        {
+            int wanted = RasterScale.StepAtLeast(handle.FrameScale);
+            handle.FrameScale = 0;
+            if (handle.Pending != null || handle.Failed)
+                continue;
+            if (wanted > handle.Step)
+            {
+                handle.SmallFrames = 0;
+                Start(handle, wanted);
+            }
+            else if (wanted <= handle.Step - 2)
+            {
+                // Shrinking waits: a sprite that pops in from zero size must not be rasterised tiny first.
+                if (++handle.SmallFrames >= TextureHandle.ShrinkAfterFrames)
+                {
+                    handle.SmallFrames = 0;
+                    Start(handle, wanted + 1);
+                }
+            }
+            else
+                handle.SmallFrames = 0;
+        }
+        _drawnThisFrame.Clear();
+    }
+
+    /// <summary>Frees every GPU texture this loader made.</summary>
+    public void Dispose()
+    {
+        foreach (var handle in _all)
+            handle.Dispose();
+        _all.Clear();
+    }
+
+    private void Start(TextureHandle handle, int step)
+    {
+        var svg = handle.Svg!;
+        float scale = RasterScale.ScaleOf(step);
+        handle.PendingStep = step;
+        handle.Pending = Task.Run(() => _rasterizer.RasterizeSvg(svg, scale));
+        _pending.Add(handle);
+        Rerasterizations++;
+    }
+
+    private static int LogicalSize(float units) => Math.Max(1, (int)MathF.Round(units));
+}

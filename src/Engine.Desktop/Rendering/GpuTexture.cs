@@ -1,0 +1,49 @@
+using Raylib_cs;
+using TinyTrades.Engine.Desktop.Art;
+
+namespace TinyTrades.Engine.Desktop.Rendering;
+
+/// <summary>A premultiplied RGBA raster on the GPU, mipmapped and trilinear-filtered so it stays smooth when drawn smaller.
+/// Must be made, used and freed on the thread that owns the window.</summary>
+public sealed class GpuTexture : IDisposable
+{
+    private Texture2D _texture;
+
+    private GpuTexture(Texture2D texture) => _texture = texture;
+
+    /// <summary>The GPU texture id (0 once freed).</summary>
+    public uint Id => _texture.Id;
+
+    /// <summary>Width in pixels.</summary>
+    public int Width => _texture.Width;
+
+    /// <summary>Height in pixels.</summary>
+    public int Height => _texture.Height;
+
+    /// <summary>Uploads <paramref name="image"/> (premultiplied alpha).</summary>
+    public static unsafe GpuTexture Upload(RasterImage image)
+    {
+        Texture2D texture;
+        fixed (byte* p = image.Pixels)
+        {
+            uint id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0)
+                throw new InvalidOperationException($"the GPU refused a {image.Width}x{image.Height} texture");
+            texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new GpuTexture(texture);
+    }
+
+    /// <summary>Frees the GPU texture.</summary>
+    public void Dispose()
+    {
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_texture);
+            _texture = default;
+        }
+    }
+}

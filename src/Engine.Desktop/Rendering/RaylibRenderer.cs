@@ -1,0 +1,205 @@
+using System.Numerics;
+using Raylib_cs;
+using SkiaSharp;
+using TinyTrades.Engine.Desktop.Text;
+
+namespace TinyTrades.Engine.Desktop.Rendering;
+
+/// <summary>Draws the engine's quads and text runs on the GPU through Raylib's batcher, in the order given, with premultiplied
+/// alpha blending. Screen coordinates are pixels with the origin at the bottom-left, as the engine gives them.</summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly DesktopTextureLoader _textures;
+    private readonly TextTextureCache _text;
+    private uint _boundTexture;
+    private int _width, _height;
+    private bool _inFrame;
+    private bool _captureNext;
+    private byte[]? _captured;
+    private int _capturedWidth, _capturedHeight;
+
+    /// <summary>A renderer drawing textures from <paramref name="textures"/> and text shaped by <paramref name="shaper"/>.</summary>
+    public RaylibRenderer(DesktopTextureLoader textures, TextShaper shaper)
+    {
+        _textures = textures;
+        _text = new TextTextureCache(shaper);
+    }
+
+    /// <summary>Quads drawn in the current or last frame (text runs included).</summary>
+    public int QuadsThisFrame { get; private set; }
+
+    /// <summary>Text runs kept on the GPU.</summary>
+    public int CachedTextRuns => _text.Count;
+
+    /// <summary>Keeps a copy of the next finished frame for <see cref="SaveScreenshot"/> (reading pixels back costs a little, so only on request).</summary>
+    public void CaptureNextFrame() => _captureNext = true;
+
+    /// <summary>Starts a frame: swaps in finished re-rasters and sets up a bottom-left-origin pixel projection.</summary>
+    public void BeginFrame()
+    {
+        _textures.BeginFrame();
+        Raylib.BeginDrawing();
+        _width = Raylib.GetRenderWidth();
+        _height = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, _width, _height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _width, 0, _height, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // Mirrored sprites arrive with their corners in the other winding; both faces must draw.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        _boundTexture = 0;
+        QuadsThisFrame = 0;
+        _inFrame = true;
+    }
+
+    /// <summary>Fills the drawable area with <paramref name="color"/> (after drawing what came before it).</summary>
+    public void Clear(Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(color, premultiply: false));
+    }
+
+    /// <summary>Draws a textured quad with its corners in screen pixels.</summary>
+    public void DrawQuad(in QuadCommand quad)
+    {
+        var texture = quad.Texture;
+        var source = quad.Source;
+        if (texture.Width == 0 || texture.Height == 0 || quad.Color.A <= 0)
+            return;
+        float screenScale = 0;
+        if (quad.Slice == 0 && source.Width > 0 && source.Height > 0)
+            screenScale = MathF.Max(Vector2.Distance(quad.TopLeft, quad.TopRight) / source.Width,
+                Vector2.Distance(quad.BottomLeft, quad.TopLeft) / source.Height);
+        var gpu = _textures.Resolve(texture, screenScale);
+        if (gpu == null)
+            return;
+        float u0 = source.X / texture.Width, u1 = (source.X + source.Width) / texture.Width;
+        // Logical source rects grow upward from the bottom; texture rows run from the top.
+        float vTop = 1f - (source.Y + source.Height) / texture.Height, vBottom = 1f - source.Y / texture.Height;
+        Emit(gpu.Id, quad.BottomLeft, quad.BottomRight, quad.TopRight, quad.TopLeft, u0, vTop, u1, vBottom, quad.Color);
+    }
+
+    /// <summary>Draws a run of text from the cache, rasterised at the density it is shown at.</summary>
+    public void DrawText(in TextCommand text)
+    {
+        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || !(text.Scale > 0) || text.Color.A <= 0)
+            return;
+        var entry = _text.Get(text.Text, text.FontSize, text.Bold, text.Italic, text.Scale);
+        var raster = entry.Raster;
+        var image = raster.Image;
+
+        // Image pixels → font pixels → screen pixels, about the line box's top-left corner.
+        float k = text.Scale / raster.Scale;
+        float halfLeading = (raster.Shaped.LineHeight - raster.Shaped.Ascent - raster.Shaped.Descent) * 0.5f * text.Scale;
+        var (sin, cos) = MathF.SinCos(text.Rotation);
+        var right = new Vector2(cos, sin);
+        var down = new Vector2(sin, -cos);
+        var origin = text.Position + down * halfLeading - right * (raster.Left * k) - down * (raster.Top * k);
+        var topLeft = origin;
+        var topRight = origin + right * (image.Width * k);
+        var bottomLeft = origin + down * (image.Height * k);
+        var bottomRight = bottomLeft + right * (image.Width * k);
+        Emit(entry.Gpu.Id, bottomLeft, bottomRight, topRight, topLeft, 0, 0, 1, 1, text.Color);
+    }
+
+    /// <summary>Finishes the frame and shows it; plans re-rasters and frees text not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        if (_captureNext)
+        {
+            _captureNext = false;
+            Capture();
+        }
+        Raylib.EndDrawing();
+        _inFrame = false;
+        _textures.EndFrame();
+        _text.EndFrame();
+    }
+
+    /// <summary>Writes the frame kept by <see cref="CaptureNextFrame"/> to a PNG file; false when none was kept or writing failed.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (_captured == null)
+            return false;
+        try
+        {
+            var info = new SKImageInfo(_capturedWidth, _capturedHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var image = SKImage.FromPixelCopy(info, _captured);
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            using var file = File.Create(path);
+            data.SaveTo(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Frees cached text textures.</summary>
+    public void Dispose() => _text.Dispose();
+
+    private unsafe void Capture()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            _capturedWidth = image.Width;
+            _capturedHeight = image.Height;
+            _captured = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, _captured.Length).CopyTo(_captured);
+            // The window is opaque: whatever alpha the framebuffer holds, the picture on screen is not see-through.
+            for (int i = 3; i < _captured.Length; i += 4)
+                _captured[i] = 255;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void Emit(uint textureId, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Color color)
+    {
+        if (!_inFrame)
+            throw new InvalidOperationException($"{nameof(RaylibRenderer)}: draw called outside {nameof(BeginFrame)}/{nameof(EndFrame)}");
+        if (textureId != _boundTexture)
+        {
+            Rlgl.SetTexture(textureId);
+            _boundTexture = textureId;
+        }
+        var c = ToRaylib(color, premultiply: true);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, vTop);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, vBottom);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, vBottom);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, vTop);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        QuadsThisFrame++;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color color, bool premultiply)
+    {
+        float a = Math.Clamp(color.A, 0f, 1f);
+        float m = premultiply ? a : 1f;
+        return new Raylib_cs.Color(
+            (byte)(Math.Clamp(color.R, 0f, 1f) * m * 255f + 0.5f),
+            (byte)(Math.Clamp(color.G, 0f, 1f) * m * 255f + 0.5f),
+            (byte)(Math.Clamp(color.B, 0f, 1f) * m * 255f + 0.5f),
+            (byte)(a * 255f + 0.5f));
+    }
+}

@@ -1,0 +1,71 @@
+using TinyTrades.Engine.Desktop.Text;
+
+namespace TinyTrades.Engine.Desktop.Rendering;
+
+/// <summary>Shaped and rasterised text runs on the GPU, keyed by text, size, style and raster density, so a label that does not
+/// change costs one dictionary look-up per frame. Runs not drawn for a while are freed.</summary>
+internal sealed class TextTextureCache : IDisposable
+{
+    /// <summary>Raster density steps per doubling: fine enough that text is never drawn more than ~9 % smaller than its raster.</summary>
+    public const int StepsPerDoubling = 8;
+
+    private const int EvictAfterFrames = 180;
+
+    private readonly TextShaper _shaper;
+    private readonly Dictionary<Key, Entry> _entries = new();
+    private readonly List<Key> _stale = new();
+    private long _frame;
+
+    public TextTextureCache(TextShaper shaper) => _shaper = shaper;
+
+    public int Count => _entries.Count;
+
+    public Entry Get(string text, int fontSize, bool bold, bool italic, float screenScale)
+    {
+        int step = RasterScale.StepAtLeast(screenScale, StepsPerDoubling);
+        var key = new Key(text, fontSize, bold, italic, step);
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            var shaped = _shaper.Shape(text, fontSize, new TextStyle(bold, italic));
+            var raster = TextRasterizer.Rasterize(shaped, RasterScale.ScaleOf(step, StepsPerDoubling));
+            entry = new Entry(raster, GpuTexture.Upload(raster.Image));
+            _entries[key] = entry;
+        }
+        entry.LastFrame = _frame;
+        return entry;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0)
+            return;
+        foreach (var (key, entry) in _entries)
+        {
+            if (_frame - entry.LastFrame > EvictAfterFrames)
+                _stale.Add(key);
+        }
+        foreach (var key in _stale)
+        {
+            _entries[key].Gpu.Dispose();
+            _entries.Remove(key);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            entry.Gpu.Dispose();
+        _entries.Clear();
+    }
+
+    internal sealed class Entry(TextRaster raster, GpuTexture gpu)
+    {
+        public TextRaster Raster { get; } = raster;
+        public GpuTexture Gpu { get; } = gpu;
+        public long LastFrame { get; set; }
+    }
+
+    private readonly record struct Key(string Text, int FontSize, bool Bold, bool Italic, int Step);
+}

@@ -1,0 +1,36 @@
+using TinyTrades.Engine.Desktop.Art;
+
+namespace TinyTrades.Engine.Desktop.Rendering;
+
+/// <summary>The desktop's side of a texture: the GPU raster, and for vector art the source and the density it was rasterised at.
+/// A vector texture is rasterised again (on a worker thread) when it is drawn notably larger, or for a long while much smaller, than its raster.</summary>
+internal sealed class TextureHandle : IDisposable
+{
+    /// <summary>Frames a texture must be drawn much smaller than its raster before it is rasterised smaller.</summary>
+    public const int ShrinkAfterFrames = 120;
+
+    public TextureHandle(byte[]? svg, SvgMetadata? info)
+    {
+        Svg = svg;
+        Info = info;
+    }
+
+    public byte[]? Svg { get; }
+    public SvgMetadata? Info { get; }
+    public GpuTexture? Gpu { get; set; }
+    public int Step { get; set; }
+    public int UploadedVersion { get; set; } = -1;
+
+    /// <summary>Largest on-screen pixels per logical pixel seen this frame.</summary>
+    public float FrameScale { get; set; }
+    public int SmallFrames { get; set; }
+    public Task<RasterImage>? Pending { get; set; }
+    public int PendingStep { get; set; }
+    public bool Failed { get; set; }
+
+    public void Dispose()
+    {
+        Gpu?.Dispose();
+        Gpu = null;
+    }
+}

@@ -1,0 +1,235 @@
+using System.Buffers;
+
+namespace TinyTrades.Engine.Audio.Synth;
+
+/// <summary>
+/// Our synthesiser: renders a JSON sound recipe (see assets/Audio/README.md) into mono samples at 44,100 Hz,
+/// normalised to the recipe's peak. Loops are rendered so that their last sample runs on into the first.
+/// </summary>
+public static class SoundSynth
+{
+    /// <summary>Samples per second of every rendered clip.</summary>
+    public const int SampleRate = 44100;
+
+    // Held voices of a loop are joined by cross-fading this much of their run-on over the loop's head.
+    private const double JoinSeconds = 0.08;
+
+    /// <summary>Renders a recipe; throws <see cref="SoundRecipeException"/> (never anything else) for a bad one.</summary>
+    public static RenderedSound Render(string json)
+    {
+        Recipe recipe = RecipeParser.Parse(json);
+        try
+        {
+            return Render(recipe);
+        }
+        catch (Exception e) when (e is not SoundRecipeException)
+        {
+            throw new SoundRecipeException($"the recipe could not be rendered: {e.Message}", e);
+        }
+    }
+
+    internal static RenderedSound Render(Recipe recipe)
+    {
+        int sr = SampleRate;
+        int length = recipe.Duration is double d
+            ? Math.Max(1, (int)Math.Round(d * sr))
+            : Math.Max(1, (int)Math.Ceiling(recipe.Notes.Max(n => n.Start + n.Voice.Envelope.Total(n.Gate)) * sr));
+        if (length > RecipeParser.MaxDuration * sr)
+            throw new SoundRecipeException($"recipe: the clip would last {length / (double)sr:0.#} s, more than {RecipeParser.MaxDuration} s");
+
+        var buffer = new float[length];
+        AddNotes(recipe.Notes, buffer, recipe.Loop);
+        uint index = (uint)recipe.Notes.Count;
+        foreach (NoteEvent held in recipe.Held)
+            AddHeld(held, buffer, recipe.Loop, Seed(held.Voice.Seed, index++));
+
+        if (recipe.LowPass > 0) LowPass(buffer, recipe.LowPass, recipe.Loop);
+        if (!recipe.Loop) FadeOutTail(buffer);
+        Normalise(buffer, recipe.PeakDb, recipe.RmsDb);
+        return new RenderedSound(buffer, sr, recipe.Loop);
+    }
+
+    // Many notes (music) are rendered in parallel: notes sorted by start are cut into chunks, each chunk
+    // renders into its own short buffer, and the buffers are added in a fixed order, so the result is the
+    // same on every machine and every run.
+    private static void AddNotes(List<NoteEvent> notes, float[] buffer, bool loop)
+    {
+        double work = 0;
+        foreach (NoteEvent n in notes) work += n.Voice.Envelope.Total(n.Gate);
+        int chunks = Math.Clamp((int)(work / 2.0), 1, Math.Min(Environment.ProcessorCount, 8));
+        if (chunks == 1)
+        {
+            for (int i = 0; i < notes.Count; i++) AddNote(notes[i], buffer, loop, Seed(notes[i].Voice.Seed, (uint)i));
+            return;
+        }
+
+        int[] order = Enumerable.Range(0, notes.Count).OrderBy(i => notes[i].Start).ToArray();
+        var parts = new (int Offset, float[] Samples)[chunks];
+        Parallel.For(0, chunks, c =>
+        {
+            int from = (int)((long)order.Length * c / chunks), to = (int)((long)order.Length * (c + 1) / chunks);
+            if (from >= to)
+            {
+                parts[c] = (0, []);
+                return;
+            }
+            int lo = int.MaxValue, hi = 0;
+            for (int k = from; k < to; k++)
+            {
+                NoteEvent n = notes[order[k]];
+                int start = (int)Math.Round(n.Start * SampleRate);
+                lo = Math.Min(lo, start);
+                hi = Math.Max(hi, start + (int)Math.Ceiling(n.Voice.Envelope.Total(n.Gate) * SampleRate));
+            }
+            var local = new float[Math.Max(0, hi - lo)];
+            for (int k = from; k < to; k++)
+            {
+                NoteEvent n = notes[order[k]];
+                int start = (int)Math.Round(n.Start * SampleRate) - lo;
+                int count = (int)Math.Ceiling(n.Voice.Envelope.Total(n.Gate) * SampleRate);
+                if (count > 0) VoiceRenderer.Render(n, local.AsSpan(start, count), SampleRate, true, Seed(n.Voice.Seed, (uint)order[k]));
+            }
+            parts[c] = (lo, local);
+        });
+
+        foreach ((int offset, float[] samples) in parts)
+        {
+            if (loop)
+            {
+                int at = offset % buffer.Length;
+                foreach (float x in samples)
+                {
+                    buffer[at] += x;
+                    if (++at == buffer.Length) at = 0;
+                }
+            }
+            else
+            {
+                int count = Math.Min(samples.Length, buffer.Length - offset);
+                for (int i = 0; i < count; i++) buffer[offset + i] += samples[i];
+            }
+        }
+    }
+
+    private static void AddNote(NoteEvent note, float[] buffer, bool loop, uint seed)
+    {
+        int start = (int)Math.Round(note.Start * SampleRate);
+        int count = (int)Math.Ceiling(note.Voice.Envelope.Total(note.Gate) * SampleRate);
+        if (count <= 0) return;
+        if (!loop)
+        {
+            count = Math.Min(count, buffer.Length - start);
+            if (count <= 0) return;
+            VoiceRenderer.Render(note, buffer.AsSpan(start, count), SampleRate, true, seed);
+            return;
+        }
+
+        int n = buffer.Length;
+        int at = start % n;
+        if (at + count <= n)
+        {
+            VoiceRenderer.Render(note, buffer.AsSpan(at, count), SampleRate, true, seed);
+            return;
+        }
+
+        // In a loop whatever rings past the end belongs to the start of the next pass.
+        float[] temp = ArrayPool<float>.Shared.Rent(count);
+        Array.Clear(temp, 0, count);
+        VoiceRenderer.Render(note, temp.AsSpan(0, count), SampleRate, true, seed);
+        for (int i = 0; i < count; i++)
+        {
+            buffer[at] += temp[i];
+            if (++at == n) at = 0;
+        }
+        ArrayPool<float>.Shared.Return(temp);
+    }
+
+    private static void AddHeld(NoteEvent held, float[] buffer, bool loop, uint seed)
+    {
+        int n = buffer.Length;
+        if (!loop)
+        {
+            double gate = Math.Max(0, n / (double)SampleRate - held.Voice.Envelope.Release);
+            VoiceRenderer.Render(held with { Gate = gate }, buffer, SampleRate, true, seed);
+            return;
+        }
+
+        // Bend pitch and modulation rates to whole cycles over the loop, so a tonal voice repeats exactly;
+        // then cross-fade its run-on over the head, which also hides the filter settling and any noise seam.
+        VoiceSpec v = held.Voice;
+        double loopSeconds = n / (double)SampleRate;
+        double vib = WholeCycles(v.Vibrato?.Rate ?? 0, loopSeconds);
+        double trem = WholeCycles(v.Tremolo?.Rate ?? 0, loopSeconds);
+        var probe = held with { Gate = loopSeconds };
+        double cycles = VoiceRenderer.Cycles(probe, n, SampleRate, vib);
+        double scale = cycles >= 0.5 ? Math.Round(cycles) / cycles : 1;
+
+        int join = Math.Min((int)(JoinSeconds * SampleRate), n / 4);
+        float[] temp = new float[n + join];
+        VoiceRenderer.Render(probe, temp, SampleRate, false, seed, new VoiceRenderer.LoopFit(scale, vib, trem));
+
+        bool uncorrelated = v.Wave is Waveform.Noise or Waveform.Pink;
+        for (int i = 0; i < n; i++)
+        {
+            double s = temp[i];
+            if (i < join)
+            {
+                double x = (i + 0.5) / join;
+                // Noise halves add in power, tonal (matching) halves add in amplitude.
+                (double wIn, double wOut) = uncorrelated
+                    ? (Math.Sin(0.5 * Math.PI * x), Math.Cos(0.5 * Math.PI * x))
+                    : (x, 1 - x);
+                s = temp[i] * wIn + temp[n + i] * wOut;
+            }
+            buffer[i] += (float)s;
+        }
+    }
+
+    private static double WholeCycles(double rate, double seconds) =>
+        rate <= 0 ? 0 : Math.Max(1, Math.Round(rate * seconds)) / seconds;
+
+    // A gentle one-pole low-pass over the whole clip; in a loop it runs round twice so the state at the
+    // start is the state the end leaves behind.
+    private static void LowPass(float[] buffer, double cutoff, bool loop)
+    {
+        double a = 1 - Math.Exp(-2 * Math.PI * cutoff / SampleRate);
+        double y = 0;
+        if (loop)
+            foreach (float x in buffer) y += a * (x - y);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            y += a * (buffer[i] - y);
+            buffer[i] = (float)y;
+        }
+    }
+
+    private static void FadeOutTail(float[] buffer)
+    {
+        int fade = Math.Min(SampleRate / 100, buffer.Length / 4);
+        for (int i = 0; i < fade; i++)
+        {
+            double x = (i + 1) / (double)fade; // the very last sample is exactly zero
+            buffer[buffer.Length - fade + i] *= (float)(1 - x);
+        }
+    }
+
+    // Levels the clip to its peak, or to its loudness when one is given (music tracks then sound equally
+    // loud), never letting the peak pass its ceiling; nothing can clip.
+    private static void Normalise(float[] buffer, double peakDb, double? rmsDb)
+    {
+        float peak = 0;
+        double sum = 0;
+        foreach (float x in buffer)
+        {
+            peak = Math.Max(peak, Math.Abs(x));
+            sum += (double)x * x;
+        }
+        if (peak < 1e-9f) return;
+        double scale = Math.Pow(10, peakDb / 20) / peak;
+        if (rmsDb is double target)
+            scale = Math.Min(scale, Math.Pow(10, target / 20) / Math.Sqrt(sum / buffer.Length));
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = Math.Clamp((float)(buffer[i] * scale), -1f, 1f);
+    }
+
+    private static uint Seed(uint seed, uint index) => (seed * 2654435761u) ^ ((index + 1) * 2246822519u);
+}

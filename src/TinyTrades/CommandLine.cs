@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace TinyTrades;
+
+/// <summary>The executable's options, parsed from its arguments.</summary>
+public sealed record CommandLine
+{
+    /// <summary>What the options mean, as printed by --help and after a mistake.</summary>
+    public const string Usage = """
+        Usage: TinyTrades [options]
+          (no options)              play in a resizable window (F11 or Alt+Enter: fullscreen)
+          --headless --seconds N    run N seconds of 60-fps frames without a window, then quit
+          --screenshot FILE         render frames in the real window and save the last one as PNG
+          --frames N                how many frames --screenshot renders (default 30)
+          --data DIR                folder of stored preferences (default: the user's data folder)
+          --settings PATH           another SDK settings file
+          --fps                     show the frame counter
+          --help                    show this text
+        """;
+
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds of simulated frames in headless mode.</summary>
+    public float Seconds { get; init; } = 10f;
+
+    /// <summary>Where to save a screenshot, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames rendered before the screenshot.</summary>
+    public int Frames { get; init; } = 30;
+
+    /// <summary>Folder of stored preferences, or null for the default.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>SDK settings file, or null for the one shipped.</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Show the frame counter.</summary>
+    public bool ShowFps { get; init; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new CommandLine();
+        bool sawSeconds = false, sawFrames = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    result = result with { Headless = true };
+                    break;
+                case "--fps":
+                    result = result with { ShowFps = true };
+                    break;
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    break;
+                case "--seconds":
+                    if (!TryValue(args, ref i, out var seconds, out error))
+                        return null;
+                    if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s < 0)
+                    {
+                        error = $"--seconds needs a number of seconds, not '{seconds}'";
+                        return null;
+                    }
+                    result = result with { Seconds = s };
+                    sawSeconds = true;
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var frames, out error))
+                        return null;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        return null;
+                    }
+                    result = result with { Frames = n };
+                    sawFrames = true;
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var file, out error))
+                        return null;
+                    result = result with { ScreenshotPath = file };
+                    break;
+                case "--data":
+                    if (!TryValue(args, ref i, out var data, out error))
+                        return null;
+                    result = result with { DataFolder = data };
+                    break;
+                case "--settings":
+                    if (!TryValue(args, ref i, out var settings, out error))
+                        return null;
+                    result = result with { SettingsPath = settings };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        if (result.Headless && result.ScreenshotPath != null)
+        {
+            error = "--headless and --screenshot cannot be combined (a screenshot needs the real window)";
+            return null;
+        }
+        if (sawSeconds && !result.Headless)
+        {
+            error = "--seconds goes with --headless";
+            return null;
+        }
+        if (sawFrames && result.ScreenshotPath == null)
+        {
+            error = "--frames goes with --screenshot";
+            return null;
+        }
+        return result;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            value = "";
+            error = $"{args[i]} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+}

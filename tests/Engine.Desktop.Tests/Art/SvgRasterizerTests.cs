@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text;
+using TinyTrades.Engine.Desktop.Art;
+
+namespace TinyTrades.Engine.Desktop.Tests.Art;
+
+public sealed class SvgRasterizerTests : IDisposable
+{
+    // 40 × 20 units: a red square on the left, a blue circle on the right, nothing in the top-right corner.
+    private static readonly byte[] Fixture = Encoding.UTF8.GetBytes("""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 20" width="40" height="20"
+             data-pivot="0.5 0" data-ppu="100" data-border="1 2 3 4">
+          <rect x="0" y="0" width="20" height="20" fill="#F0554A"/>
+          <circle cx="30" cy="12" r="6" fill="#4FA3C7"/>
+        </svg>
+        """);
+
+    private readonly string _cacheFolder = Path.Combine(Path.GetTempPath(), "tt-raster-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_cacheFolder))
+            Directory.Delete(_cacheFolder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not xml at all")]
+    [InlineData("<html><body/></html>")]
+    [InlineData("""<svg xmlns="http://www.w3.org/2000/svg"/>""")]
+    [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 0 10"/>""")]
+    public void Unusable_svg_is_a_format_error(string text)
+    {
+        Assert.Throws<FormatException>(() => new SvgRasterizer().RasterizeSvg(Encoding.UTF8.GetBytes(text), 1));
+    }
+
+    [Theory]
+    [InlineData(10, 20, 0xF0, 0x55, 0x4A, 255)] // inside the red square
+    [InlineData(60, 24, 0x4F, 0xA3, 0xC7, 255)] // centre of the blue circle
+    [InlineData(78, 1, 0, 0, 0, 0)]             // empty corner stays transparent
+    public void Rasterises_at_scale_two_with_the_colours_where_they_belong(int x, int y, int r, int g, int b, int a)
+    {
+        var image = new SvgRasterizer().RasterizeSvg(Fixture, 2);
+
+        Assert.Equal((80, 40), (image.Width, image.Height));
+        Assert.Equal(((byte)r, (byte)g, (byte)b, (byte)a), image.GetStraight(x, y));
+    }
+
+    [Fact]
+    public void Circle_edge_is_antialiased_and_premultiplied()
+    {
+        var image = new SvgRasterizer().RasterizeSvg(Fixture, 2);
+
+        // Walk right from the circle's centre row until the edge: some pixel there is partly covered,
+        // and premultiplied colour never exceeds its alpha.
+        bool sawPartial = false;
+        for (int x = 60; x < 80; x++)
+        {
+            int i = (24 * image.Width + x) * 4;
+            byte alpha = image.Pixels[i + 3];
+            Assert.True(image.Pixels[i] <= alpha && image.Pixels[i + 1] <= alpha && image.Pixels[i + 2] <= alpha);
+            sawPartial |= alpha is > 0 and < 255;
+        }
+        Assert.True(sawPartial);
+    }
+
+    [Fact]
+    public void Cache_returns_the_same_pixels_and_survives_a_damaged_entry()
+    {
+        var cache = new RasterCache(_cacheFolder);
+        var first = new SvgRasterizer(cache).RasterizeSvg(Fixture, 2);
+        var entry = Assert.Single(Directory.GetFiles(_cacheFolder));
+
+        var second = new SvgRasterizer(cache).RasterizeSvg(Fixture, 2);
+        Assert.Equal(first.Pixels, second.Pixels);
+
+        File.WriteAllBytes(entry, [1, 2, 3]);
+        var third = new SvgRasterizer(cache).RasterizeSvg(Fixture, 2);
+        Assert.Equal(first.Pixels, third.Pixels);
+        Assert.Equal(12 + first.Pixels.Length, new FileInfo(entry).Length);
+    }
+
+    [Fact]
+    public void Raster_size_is_capped_to_the_largest_texture_edge()
+    {
+        var info = new SvgMetadata(1000, 250, new Vector2(0.5f, 0.5f), 256, Vector4.Zero);
+
+        Assert.Equal((SvgRasterizer.MaxEdge, SvgRasterizer.MaxEdge / 4), SvgRasterizer.RasterSize(info, 10));
+    }
+}

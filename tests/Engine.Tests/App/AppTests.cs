@@ -1,0 +1,86 @@
+using TinyTrades.Engine.Headless;
+
+namespace TinyTrades.Engine.Tests.Platform;
+
+public class AppTests
+{
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://127.0.0.1:5080/more", true)]
+    [InlineData("HTTPS://example.org", true)]
+    [InlineData("market://details?id=com.tinytrades.game", true)]
+    [InlineData("itms-apps://itunes.apple.com/app/id1", true)]
+    [InlineData("amzn://apps/android?p=com.tinytrades.game", true)]
+    [InlineData("appmarket://details?id=com.tinytrades.game", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("intent://scan#Intent;end", false)]
+    [InlineData("https://example.org/a b", false)]       // whitespace could split arguments in a careless opener
+    [InlineData("https://example.org/\n--evil", false)]
+    [InlineData("--help", false)]
+    [InlineData("https://", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_allowed_schemes_are_opened_and_refusals_are_logged(string? url, bool opened)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(opened, App.OpenUrl(url));
+        if (opened) Assert.Equal(new[] { url! }, host.OpenedUrls);
+        else
+        {
+            Assert.Empty(host.OpenedUrls);
+            Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("refused"));
+        }
+    }
+
+    [Theory]
+    [InlineData("en-US", 10)]
+    [InlineData("de_DE.UTF-8", 15)]
+    [InlineData("ru", 30)]
+    [InlineData("uk-UA", 38)]
+    [InlineData("zh-Hans", 40)]
+    [InlineData("zh_CN", 40)]
+    [InlineData("zh-TW", 41)]
+    [InlineData("zh-Hant-HK", 41)]
+    [InlineData("zh", 6)]
+    [InlineData("nb-NO", 26)]
+    [InlineData("sr-Latn-RS", 31)]
+    [InlineData("he-IL", 17)]
+    [InlineData("C", 10)]
+    [InlineData("xx-YY", 42)]
+    [InlineData("", 42)]
+    public void Culture_names_map_to_the_sdk_language_numbers(string culture, int expected)
+    {
+        Assert.Equal(expected, LanguageNumbers.FromCultureName(culture));
+    }
+
+    [Fact]
+    public void Quit_stops_the_loop_raises_the_event_once_and_saves()
+    {
+        using var host = new HeadlessHost();
+        int quitting = 0;
+        App.Quitting += () => quitting++;
+        App.Quit();
+        Assert.True(host.QuitRequested);
+        Assert.True(App.IsQuitting);
+        host.Engine.Run(); // returns at once: the loop sees the request
+        host.Engine.Shutdown();
+        Assert.Equal(1, quitting);
+    }
+
+    [Fact]
+    public void Device_facts_and_screen_come_from_the_backend()
+    {
+        using var host = new HeadlessHost(width: 600, height: 900);
+        host.App.Locale = "fr-FR";
+        host.Step();
+        Assert.Equal(14, App.SystemLanguage);
+        Assert.Equal("Headless", App.DeviceMake);
+        Assert.Equal("com.tinytrades.game", App.Identifier);
+        Assert.True(Screen.IsPortrait);
+        host.Resize(1600, 900);
+        host.Step();
+        Assert.False(Screen.IsPortrait);
+        Assert.Equal(1600, Screen.Width);
+    }
+}

@@ -1,0 +1,116 @@
+using TinyTrades.Engine.Audio.Synth;
+using TinyTrades.Engine.Headless;
+
+namespace TinyTrades.Engine.Tests.Audio.Synth;
+
+public class SoundRecipeAssetTests
+{
+    private static readonly string AudioRoot =
+        Path.Combine(Resources.FindAssetsRoot(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("assets"), "Audio");
+
+    public static TheoryData<string> Recipes()
+    {
+        var data = new TheoryData<string>();
+        foreach (string file in Directory.EnumerateFiles(AudioRoot, "*.sound.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            data.Add(Path.GetRelativePath(AudioRoot, file).Replace('\\', '/'));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Recipes))]
+    public void Every_recipe_renders_a_clean_sound_of_its_kind(string recipe)
+    {
+        RenderedSound sound = SoundSynth.Render(File.ReadAllText(Path.Combine(AudioRoot, recipe)));
+        float[] x = sound.Samples;
+        double peak = x.Max(v => Math.Abs(v));
+        double rmsDb = 10 * Math.Log10(x.Sum(v => (double)v * v) / x.Length);
+
+        Assert.InRange(peak, 0.1, Math.Pow(10, -1 / 20.0) + 1e-4);
+        Assert.True(rmsDb > -35, $"{recipe} is almost silent ({rmsDb:0.0} dB)");
+        if (recipe.StartsWith("Music/", StringComparison.Ordinal))
+        {
+            Assert.True(sound.Loop, $"{recipe} must loop");
+            Assert.InRange(sound.Length, 20, 40);
+            Assert.True(peak < Math.Pow(10, -3 / 20.0) + 1e-4, $"{recipe} must be quieter than the effects");
+        }
+        else if (sound.Loop)
+        {
+            Assert.InRange(sound.Length, 0.2, 4);
+        }
+        else
+        {
+            Assert.InRange(sound.Length, 0.05, 0.6);
+            Assert.True(Math.Abs(x[0]) < 1e-4 && Math.Abs(x[^1]) < 1e-4, $"{recipe} must start and end in silence");
+        }
+    }
+
+    // The effects of the menu, the overlays and the builder, and the three music tracks.
+    [Theory]
+    [InlineData("Audio/Common/but", false)]
+    [InlineData("Audio/Common/butGame", false)]
+    [InlineData("Audio/Common/butNext", false)]
+    [InlineData("Audio/Finish/winn", false)]
+    [InlineData("Audio/Finish/lose", false)]
+    [InlineData("Audio/Builder/takeItem", false)]
+    [InlineData("Audio/Builder/miss", false)]
+    [InlineData("Audio/Builder/hit", false)]
+    [InlineData("Audio/Builder/hitFinish", false)]
+    [InlineData("Audio/Builder/pop", false)]
+    [InlineData("Audio/Builder/conveyor", true)]
+    [InlineData("Audio/Music/musicPreview", true)]
+    [InlineData("Audio/Music/musicCook", true)]
+    [InlineData("Audio/Music/musicAll", true)]
+    public void The_game_loads_its_sounds_by_path(string path, bool loop)
+    {
+        // Other tests swap the hook for their own; this one checks the synthesiser that ships as its default.
+        Func<string, string, AudioClip?>? previous = Resources.AudioClipFromRecipe;
+        Resources.AudioClipFromRecipe = SoundRecipes.Render;
+        AudioClip? clip;
+        try
+        {
+            using var host = new HeadlessHost();
+            clip = Resources.Load<AudioClip>(path);
+        }
+        finally
+        {
+            Resources.AudioClipFromRecipe = previous;
+        }
+
+        Assert.NotNull(clip);
+        Assert.Equal(path[(path.LastIndexOf('/') + 1)..], clip.Name);
+        Assert.Equal(SoundSynth.SampleRate, clip.SampleRate);
+        Assert.Equal(1, clip.Channels);
+        Assert.Equal(loop, SoundSynth.Render(File.ReadAllText(Path.Combine(AudioRoot, path["Audio/".Length..] + ".sound.json"))).Loop);
+    }
+
+    [Fact]
+    public void A_recipe_is_rendered_once_and_its_clips_share_the_samples()
+    {
+        string json = """{ "voices": [ { "wave": "triangle", "note": "D5", "length": 0.1, "seed": 4242 } ] }""";
+        AudioClip? a = SoundRecipes.Render("first", json);
+        AudioClip? b = SoundRecipes.Render("second", json);
+
+        Assert.NotNull(a);
+        Assert.NotNull(b);
+        Assert.Same(a.Samples, b.Samples);
+        Assert.Equal(("first", "second"), (a.Name, b.Name));
+    }
+
+    [Theory]
+    [InlineData("broken", "{ \"voices\": [ { \"wave\": \"sine\" ")]
+    [InlineData("odd", """{ "voices": [ { "wave": "kazoo" } ] }""")]
+    public void A_faulty_recipe_gives_no_clip_and_one_error_line(string name, string json)
+    {
+        Log.StartCapture();
+        try
+        {
+            Assert.Null(SoundRecipes.Render(name, json));
+            LogEntry error = Assert.Single(Log.Captured, e => e.Level == LogLevel.Error);
+            Assert.Contains($"\"{name}\"", error.Message);
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
+    }
+}

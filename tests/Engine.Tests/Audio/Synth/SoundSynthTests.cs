@@ -1,0 +1,219 @@
+using TinyTrades.Engine.Audio.Synth;
+
+namespace TinyTrades.Engine.Tests.Audio.Synth;
+
+public class SoundSynthTests
+{
+    private const int Rate = SoundSynth.SampleRate;
+    private const float Silent = 1e-6f;
+
+    private static float[] Render(string json) => SoundSynth.Render(json).Samples;
+
+    private static float Peak(ReadOnlySpan<float> x)
+    {
+        float p = 0;
+        foreach (float v in x) p = Math.Max(p, Math.Abs(v));
+        return p;
+    }
+
+    [Theory]
+    [InlineData("sine")]
+    [InlineData("triangle")]
+    [InlineData("square")]
+    [InlineData("saw")]
+    [InlineData("noise")]
+    [InlineData("pink")]
+    public void A_note_asking_for_no_attack_or_release_still_rises_from_and_falls_to_zero(string wave)
+    {
+        // Zero attack and release would click; the synthesiser keeps a short ramp at both ends.
+        float[] x = Render($$"""
+            { "duration": 0.5, "voices": [ { "wave": "{{wave}}", "note": "A4", "start": 0.1, "length": 0.2, "env": [0, 0.05, 0.8, 0] } ] }
+            """);
+        int on = (int)(0.1 * Rate), off = (int)(0.3 * Rate);
+        float peak = Peak(x);
+
+        Assert.All(x[..on], v => Assert.Equal(0f, v));
+        Assert.True(Peak(x.AsSpan(on, 10)) < 0.05f * peak, "the first samples of the note must be near silence");
+        Assert.True(Peak(x.AsSpan(off - 120, 120)) > 0.3f * peak, "the note is still sounding at the end of its gate");
+        Assert.All(x[(off + (int)(0.006 * Rate))..], v => Assert.True(Math.Abs(v) < Silent));
+        Assert.True(Peak(x.AsSpan(off + (int)(0.0045 * Rate), 20)) < 0.05f * peak, "the release must fade out, not stop");
+    }
+
+    [Fact]
+    public void Every_clip_that_is_not_a_loop_ends_at_zero_even_when_its_duration_cuts_a_note()
+    {
+        float[] x = Render("""{ "duration": 0.2, "voices": [ { "wave": "square", "note": "C4", "length": 1 } ] }""");
+
+        Assert.Equal(0.2 * Rate, x.Length);
+        Assert.Equal(0f, x[0]);
+        Assert.Equal(0f, x[^1]);
+        Assert.True(Math.Abs(x[^2]) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData("""{ "voices": [ { "wave": "saw", "note": "C3", "length": 0.3, "gain": 10 }, { "wave": "saw", "note": "E3", "length": 0.3, "gain": 10 } ] }""", -1.0)]
+    [InlineData("""{ "voices": [ { "wave": "sine", "note": "C5", "length": 0.3, "gain": 0.001 } ] }""", -1.0)]
+    [InlineData("""{ "peak": -6, "voices": [ { "wave": "noise", "length": 0.3, "gain": 5 } ] }""", -6.0)]
+    public void Clips_are_normalised_to_their_peak_whatever_the_gains(string json, double peakDb)
+    {
+        float[] x = Render(json);
+        Assert.Equal(Math.Pow(10, peakDb / 20), Peak(x), 3);
+    }
+
+    [Fact]
+    public void Music_is_levelled_by_loudness_below_the_effects_peak()
+    {
+        float[] x = Render("""
+            { "music": true, "loop": true, "tempo": 120, "beats": 8,
+              "instruments": { "keys": { "wave": "triangle", "env": [0.01, 0.1, 0.6, 0.1] } },
+              "tracks": [ { "instrument": "keys", "gain": 4, "notes": "C4+E4+G4:2 F4+A4+C5:2 G4+B4+D5:2 C4+E4+G4:2" } ] }
+            """);
+        double rms = Math.Sqrt(x.Sum(v => (double)v * v) / x.Length);
+
+        Assert.True(Peak(x) <= Math.Pow(10, -3 / 20.0) + 1e-4, $"music peak {Peak(x)} is above −3 dBFS");
+        Assert.True(rms <= Math.Pow(10, -19 / 20.0) + 1e-4, $"music loudness {20 * Math.Log10(rms):0.0} dB is above −19 dBFS");
+        Assert.True(rms > Math.Pow(10, -30 / 20.0));
+    }
+
+    public static TheoryData<string, string> Loops => new()
+    {
+        { "a note ringing past the end", """{ "loop": true, "duration": 1, "voices": [ { "wave": "triangle", "note": "A4", "start": 0.913, "length": 0.06, "env": [0.01, 0.05, 0.7, 0.3] } ] }""" },
+        { "a held tone whose cycles do not fit", """{ "loop": true, "duration": 0.37, "voices": [ { "wave": "square", "freq": 441.37, "hold": true } ] }""" },
+        { "a held wobbling siren", """{ "loop": true, "duration": 1.3, "voices": [ { "wave": "triangle", "note": "A4", "hold": true, "vibrato": { "rate": 1.7, "depth": 4 }, "tremolo": { "rate": 3.3, "depth": 0.3 } } ] }""" },
+        { "held filtered noise", """{ "loop": true, "duration": 0.5, "voices": [ { "wave": "pink", "hold": true, "filter": { "type": "lowpass", "cutoff": 600 } } ] }""" },
+        { "a music loop", """{ "music": true, "loop": true, "tempo": 100, "beats": 4, "instruments": { "k": { "wave": "sine", "env": [0.01, 0.3, 0.5, 0.4], "gate": 1 } }, "tracks": [ { "instrument": "k", "notes": "C5 E5 G5 C6" } ] }""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void A_loop_runs_from_its_last_sample_into_its_first_without_a_jump(string what, string json)
+    {
+        RenderedSound sound = SoundSynth.Render(json);
+        float[] x = sound.Samples;
+        // The steps of the wave on both sides of the seam, i.e. how fast it really moves there.
+        double nearby = 0;
+        for (int i = 1; i < 200; i++)
+            nearby = Math.Max(nearby, Math.Max(Math.Abs(x[i] - x[i - 1]), Math.Abs(x[^i] - x[^(i + 1)])));
+
+        Assert.True(sound.Loop);
+        Assert.True(nearby > 1e-3, $"{what}: the seam must fall where the clip sounds");
+        double seam = Math.Abs(x[0] - x[^1]);
+        Assert.True(seam <= 1.5 * nearby, $"{what}: the seam jumps {seam:0.0000}, the wave moves at most {nearby:0.0000} per sample nearby");
+    }
+
+    [Fact]
+    public void A_loop_carries_the_tail_of_its_last_note_into_its_head()
+    {
+        float[] x = Render("""{ "loop": true, "duration": 1, "voices": [ { "wave": "sine", "note": "A4", "start": 0.9, "length": 0.05, "env": [0.01, 0.05, 0.7, 0.3] } ] }""");
+
+        Assert.True(Peak(x.AsSpan(0, Rate / 10)) > 0.05f, "the release that passes the end sounds at the start");
+        Assert.True(Peak(x.AsSpan(Rate / 2, Rate / 10)) == 0f, "nothing sounds in the middle");
+    }
+
+    public static TheoryData<string, double[]> Timings => new()
+    {
+        { """{ "tempo": 120, "tracks": [ { "instrument": "tick", "notes": "r:2 x" } ] }""", [1.0] },
+        { """{ "tempo": 90, "tracks": [ { "instrument": "tick", "notes": "x:1.5 x:0.5 | r x:0.25 x" } ] }""", [0, 1.0, 2.0, 2.1666667] },
+        { """{ "tempo": 120, "tracks": [ { "instrument": "tick", "start": 1, "repeat": 3, "notes": "x r" } ] }""", [0.5, 1.5, 2.5] },
+        { """{ "tempo": 60, "voices": [ { "instrument": "tick", "start": 0.25, "repeat": { "count": 2, "every": 0.4 } } ] }""", [0.25, 0.65] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Timings))]
+    public void Sequenced_notes_start_on_their_beats(string recipe, double[] seconds)
+    {
+        string json = recipe.Replace("{ \"tempo\"", """{ "instruments": { "tick": { "wave": "noise", "env": [0.002, 0.02, 0, 0.01] } }, "duration": 3.5, "tempo" """);
+        float[] x = Render(json);
+
+        var onsets = new List<int>();
+        int quiet = 1000;
+        for (int i = 0; i < x.Length; i++)
+        {
+            bool sounding = Math.Abs(x[i]) > Silent;
+            if (sounding && quiet > 100) onsets.Add(i);
+            quiet = sounding ? 0 : Math.Min(quiet + 1, 1000);
+        }
+
+        Assert.Equal(seconds.Length, onsets.Count);
+        for (int k = 0; k < seconds.Length; k++)
+            Assert.InRange(onsets[k], seconds[k] * Rate - 1, seconds[k] * Rate + 2);
+    }
+
+    [Theory]
+    [InlineData("\"note\": \"A4\"", 440.0)]
+    [InlineData("\"note\": \"C5\"", 523.25)]
+    [InlineData("\"note\": \"F#3\"", 185.0)]
+    [InlineData("\"note\": \"Bb2\"", 116.54)]
+    [InlineData("\"note\": 60", 261.63)]
+    [InlineData("\"freq\": 1000", 1000.0)]
+    [InlineData("\"note\": \"A3\", \"ratio\": 2", 440.0)]
+    [InlineData("\"note\": \"A4\", \"detune\": 1200", 880.0)]
+    public void A_sine_sounds_at_its_pitch(string pitch, double hertz)
+    {
+        float[] x = Render($$"""{ "duration": 1, "lowpass": 0, "voices": [ { "wave": "sine", {{pitch}}, "length": 1, "env": [0.002, 0, 1, 0.005] } ] }""");
+        Assert.Equal(hertz, CountCrossings(x) / 2.0, 0);
+    }
+
+    [Fact]
+    public void A_sweep_glides_to_its_target_pitch()
+    {
+        float[] x = Render("""{ "duration": 2, "lowpass": 0, "voices": [ { "wave": "sine", "freq": 200, "length": 2, "env": [0.002, 0, 1, 0.005], "sweep": { "to": 800, "time": 1, "curve": "linear" } } ] }""");
+
+        // First second: the mean pitch of a linear glide 200 → 800 Hz is 500 Hz; then it stays at 800 Hz.
+        Assert.Equal(500, CountCrossings(x.AsSpan(0, Rate)) / 2.0, 0);
+        Assert.Equal(800, CountCrossings(x.AsSpan(Rate)) / 2.0, 0);
+    }
+
+    [Fact]
+    public void A_transposed_track_plays_an_octave_up()
+    {
+        float[] x = Render("""
+            { "tempo": 60, "duration": 1, "lowpass": 0, "instruments": { "s": { "wave": "sine", "env": [0.002, 0, 1, 0.005], "gate": 1 } },
+              "tracks": [ { "instrument": "s", "transpose": 12, "notes": "A3:1" } ] }
+            """);
+        Assert.Equal(440, CountCrossings(x) / 2.0, 0);
+    }
+
+    private static int CountCrossings(ReadOnlySpan<float> x)
+    {
+        int n = 0;
+        for (int i = 1; i < x.Length; i++)
+            if ((x[i - 1] < 0) != (x[i] < 0)) n++;
+        return n;
+    }
+
+    [Fact]
+    public void The_same_recipe_renders_the_same_samples_every_time()
+    {
+        // Large enough to be rendered in parallel.
+        string json = """
+            { "loop": true, "tempo": 120, "beats": 32,
+              "instruments": { "a": [ { "wave": "noise", "env": [0.002, 0.05, 0, 0.02] }, { "wave": "saw", "env": [0.01, 0.2, 0.5, 0.2], "filter": { "type": "lowpass", "cutoff": 900 } } ] },
+              "tracks": [ { "instrument": "a", "repeat": 8, "notes": "C3+E3+G3 D3+F3 E3:0.5 F3:0.5 G3" } ] }
+            """;
+        Assert.Equal(Render(json), Render(json));
+    }
+
+    [Theory]
+    [InlineData("{ \"voices\": [", "not valid JSON")]
+    [InlineData("", "empty")]
+    [InlineData("[1, 2]", "must be a JSON object")]
+    [InlineData("""{ "voices": [ { "wave": "zap" } ] }""", "unknown wave \"zap\"")]
+    [InlineData("""{ "duration": -1, "voices": [ { "wave": "sine" } ] }""", "recipe.duration: -1 is out of range")]
+    [InlineData("""{ "voices": [ { "wave": "sine", "length": -0.5 } ] }""", "voices[0].length: -0.5 is out of range")]
+    [InlineData("""{ "voices": [ { "wave": "sine", "env": { "atack": 0.1 } } ] }""", "unknown field \"atack\"")]
+    [InlineData("""{ "voices": [ { "wave": "sine", "env": [0.1, 0.1, 2, 0.1] } ] }""", "sustain: 2 is out of range")]
+    [InlineData("""{ "voices": [ { "note": "H5" } ] }""", "\"H5\" is not a note name")]
+    [InlineData("""{ "voices": [ { "freq": "loud" } ] }""", "voices[0].freq: must be a number")]
+    [InlineData("""{ "loop": true, "voices": [ { "wave": "sine" } ] }""", "a loop needs a \"duration\" or \"beats\"")]
+    [InlineData("""{ "tracks": [ { "instrument": "piano", "notes": "C4" } ] }""", "no instrument named \"piano\"")]
+    [InlineData("""{ "instruments": { "p": { } }, "tracks": [ { "instrument": "p", "notes": "C4:0" } ] }""", "bad note \"C4:0\"")]
+    [InlineData("""{ "voices": [ { "note": "C9", "ratio": 64 } ] }""", "above hearing")]
+    [InlineData("""{ "voices": [] }""", "no \"voices\" or \"tracks\"")]
+    [InlineData("""{ "tempo": 120, "beats": 400, "voices": [ { "wave": "sine" } ] }""", "more than 120 s")]
+    public void A_faulty_recipe_is_refused_with_a_message_saying_what_is_wrong(string json, string message)
+    {
+        var e = Assert.Throws<SoundRecipeException>(() => SoundSynth.Render(json));
+        Assert.Contains(message, e.Message);
+    }
+}

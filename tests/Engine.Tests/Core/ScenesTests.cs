@@ -1,0 +1,51 @@
+using TinyTrades.Engine.Headless;
+
+namespace TinyTrades.Engine.Tests.Core;
+
+public class ScenesTests
+{
+    [Fact]
+    public void Loading_a_scene_at_the_end_of_the_frame_destroys_roots_not_kept_alive_then_builds()
+    {
+        using var host = new HeadlessHost();
+        var built = new List<int>();
+        Scenes.Register(0, ctx => { built.Add(ctx.Index); new SceneObject("StartupRoot"); });
+        Scenes.Register(1, ctx => { built.Add(ctx.Index); new SceneObject("GameRoot"); });
+        Assert.Equal(-1, Scenes.ActiveIndex);
+
+        Scenes.Load(0);
+        host.Step();
+        var kept = new SceneObject("Sdk");
+        var keptChild = new SceneObject("SdkChild", kept);
+        SceneObject.KeepAlive(keptChild);
+        Scenes.Load(1);
+        Assert.Equal(0, Scenes.ActiveIndex);
+        host.Step();
+
+        Assert.Equal(new[] { 0, 1 }, built);
+        Assert.Equal(1, Scenes.ActiveIndex);
+        Assert.False(kept.IsDestroyed);
+        Assert.False(keptChild.IsDestroyed);
+        Assert.Contains("GameRoot", RootNames());
+        Assert.DoesNotContain("StartupRoot", RootNames());
+        Assert.Contains("Sdk", RootNames());
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_is_logged_and_changes_nothing()
+    {
+        using var host = new HeadlessHost();
+        var obj = new SceneObject("Stays");
+        Scenes.Load(77);
+        host.Step();
+        Assert.False(obj.IsDestroyed);
+        Assert.Contains(host.Errors, e => e.Message.Contains("77"));
+    }
+
+    private static string[] RootNames()
+    {
+        var names = new List<string>();
+        foreach (var r in World.Current.Roots) if (!r.IsDestroyed) names.Add(r.Name);
+        return names.ToArray();
+    }
+}
