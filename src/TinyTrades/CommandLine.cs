@@ -12,6 +12,8 @@ public sealed record CommandLine
           --headless --seconds N    run N seconds of 60-fps frames without a window, then quit
           --screenshot FILE         render frames in the real window and save the last one as PNG
           --frames N                how many frames --screenshot renders (default 30)
+          --size WxH                window size in pixels (default 1280x720)
+          --show SCREEN             open one SDK screen at start (languages)
           --data DIR                folder of stored preferences (default: the user's data folder)
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
@@ -38,6 +40,15 @@ public sealed record CommandLine
 
     /// <summary>Show the frame counter.</summary>
     public bool ShowFps { get; init; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>An SDK screen to open at start (for screenshots), or null.</summary>
+    public string? Show { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
@@ -93,6 +104,25 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, out var data, out error))
                         return null;
                     result = result with { DataFolder = data };
+                    break;
+                case "--size":
+                    if (!TryValue(args, ref i, out var size, out error))
+                        return null;
+                    string[] wh = size.Split('x');
+                    if (wh.Length != 2
+                        || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w < 64 || h < 64 || w > 16384 || h > 16384)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), not '{size}'";
+                        return null;
+                    }
+                    result = result with { Width = w, Height = h };
+                    break;
+                case "--show":
+                    if (!TryValue(args, ref i, out var show, out error))
+                        return null;
+                    result = result with { Show = show };
                     break;
                 case "--settings":
                     if (!TryValue(args, ref i, out var settings, out error))

@@ -24,5 +24,6 @@ public static class Composition
     };
 
     /// <summary>The desktop backend; frame pacing follows the display unless frames must run as fast as they can.</summary>
-    public static DesktopBackend DesktopBackend(bool vsync) => new(new DesktopOptions { Title = "Tiny Trades", VSync = vsync });
+    public static DesktopBackend DesktopBackend(bool vsync, int width = 1280, int height = 720) =>
+        new(new DesktopOptions { Title = "Tiny Trades", VSync = vsync, Width = width, Height = height });
 }

@@ -28,8 +28,13 @@ if (options.Headless)
 
 try
 {
-    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null);
+    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null, options.Width, options.Height);
     var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
+    if (options.Show != null && !Tarn.SDK.UI.SdkScreens.ShowForScreenshot(options.Show))
+    {
+        Console.Error.WriteLine($"TinyTrades: unknown screen '{options.Show}' for --show");
+        return 2;
+    }
     if (options.ScreenshotPath == null)
     {
         host.Run();
