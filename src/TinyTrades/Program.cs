@@ -40,7 +40,11 @@ try
     for (int frame = 1; frame <= options.Frames && !host.QuitRequested && !backend.Window.CloseRequested; frame++)
     {
         if (frame == options.Frames)
+        {
+            // Sprites re-rasterised for their final size are swapped in first, so the picture is as crisp as the window shows it.
+            backend.DesktopTextures.CompletePending(TimeSpan.FromSeconds(10));
             backend.DesktopRenderer.CaptureNextFrame();
+        }
         host.Step(1f / 60f);
     }
     host.Shutdown();

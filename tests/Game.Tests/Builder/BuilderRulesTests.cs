@@ -1,0 +1,279 @@
+using System.Numerics;
+using Game.Scripts.Builder;
+using Game.Scripts.Common;
+using Game.Scripts.Finish;
+using Game.Tests.Support;
+using TinyTrades.Engine;
+using TinyTrades.Engine.Headless;
+
+namespace Game.Tests.Builder;
+
+public class BuilderRulesTests
+{
+    [Theory]
+    [InlineData(0.14f, 0f, true)]
+    [InlineData(0f, -0.14f, true)]
+    [InlineData(0.1f, 0.1f, true)]
+    [InlineData(0.15f, 0f, false)]
+    [InlineData(0f, 0.15f, false)]
+    [InlineData(-0.11f, 0.11f, false)]
+    public void A_part_dropped_near_its_place_snaps_in_and_one_further_away_flies_back(float dx, float dy, bool snaps)
+    {
+        using var play = new BuilderPlay();
+        play.WaitConveyorSettled();
+        C_BuilderItem item = play.OnConveyor[0];
+        Vector3 rest = item.Transform.Position;
+        float conveyorScale = item.Transform.LocalScale.X;
+        Vector3 target = play.Target(item);
+
+        play.Drag(item, target + new Vector3(dx, dy, 0));
+        play.Host.StepSeconds(1.5f);
+
+        if (snaps)
+        {
+            BuilderPlay.AssertAt(target, item.Transform.Position);
+            Assert.Contains(item, C_Builder.mlc_builderItem);
+            Assert.False(item.mh_boxCollider.Enabled);
+            Assert.Equal(0, play.Plays(6));
+            Assert.Equal(1, play.Plays(7));
+        }
+        else
+        {
+            BuilderPlay.AssertAt(rest, item.Transform.Position);
+            Assert.Equal(conveyorScale, item.Transform.LocalScale.X);
+            Assert.True(item.mh_boxCollider.Enabled);
+            Assert.DoesNotContain(item, C_Builder.mlc_builderItem);
+            Assert.Equal(1, play.Plays(6));
+            Assert.Equal(0, play.Plays(7));
+        }
+    }
+
+    [Fact]
+    public void A_part_that_flew_back_can_be_placed_afterwards()
+    {
+        using var play = new BuilderPlay();
+        play.WaitConveyorSettled();
+        C_BuilderItem item = play.OnConveyor[0];
+        play.Drag(item, play.Target(item) + new Vector3(0.5f, 0, 0));
+        play.Game.StepUntil(() => item.mh_boxCollider.Enabled);
+
+        play.Drag(item, play.Target(item));
+        play.Game.StepUntil(() => C_Builder.mlc_builderItem.Contains(item));
+    }
+
+    [Fact]
+    public void The_conveyor_fills_to_three_one_after_another_and_refills_only_when_empty()
+    {
+        using var play = new BuilderPlay();
+        // The first parts arrive one by one: only one slides at a time.
+        var seen = new List<int>();
+        play.Game.StepUntil(() =>
+        {
+            seen.Add(C_Builder.mdc_builderItem.Count);
+            return !C_BuilderLenta.m_isLentaMoving && C_Builder.mdc_builderItem.Count == 3;
+        });
+        Assert.Equal([1, 2, 3], seen.Distinct());
+        Assert.Equal([0.75f, 0.3f, -0.15f], play.OnConveyor.Select(p => p.Transform.Position.Y));
+
+        play.PlaceNext();
+        play.PlaceNext();
+        play.Host.StepSeconds(2f);
+        Assert.Single(C_Builder.mdc_builderItem);
+        Assert.False(C_BuilderLenta.m_isLentaMoving);
+
+        play.PlaceNext();
+        play.WaitConveyorSettled();
+        Assert.Equal(Math.Min(3, play.PartsInHouse - 3), C_Builder.mdc_builderItem.Count);
+    }
+
+    [Theory]
+    [InlineData(0)] // seven parts: with four left, three arrive and then one
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_house_can_be_built_and_its_conveyor_refills_only_when_empty(int house)
+    {
+        using var play = new BuilderPlay(seed: BuilderPlay.SeedForHouse(house));
+        Assert.Equal(house, C_Builder.m_gameIndex);
+
+        List<int> counts = play.PlaceAll();
+
+        Assert.Equal(BuilderPlayThroughTests.ExpectedConveyorCounts(play.PartsInHouse), counts);
+        Assert.InRange(play.PartsInHouse, 6, 10);
+        Assert.Equal(1, play.Plays(8));
+        Assert.True(C_BuilderBalloons.m_isPull);
+    }
+
+    [Fact]
+    public void A_tap_on_a_part_while_another_slides_in_plays_the_take_sound_and_picks_nothing_up()
+    {
+        using var play = new BuilderPlay();
+        play.Game.StepUntil(() => C_Builder.mdc_builderItem.Count == 2 && C_BuilderLenta.m_isLentaMoving);
+        C_BuilderItem first = play.OnConveyor[0];
+        Vector3 rest = first.Transform.Position;
+        float scale = first.Transform.LocalScale.X;
+
+        play.Host.PointerDownWorld(rest);
+        play.Host.Step();
+        Assert.Equal(1, play.Plays(5));
+        Assert.Null(C_Builder.mc_builderItemSelected);
+        play.Host.PointerMoveWorld(rest + new Vector3(-0.8f, -0.3f, 0));
+        play.Host.StepFrames(5);
+        play.Host.PointerUp();
+        play.Host.Step();
+
+        BuilderPlay.AssertAt(rest, first.Transform.Position);
+        Assert.Equal(scale, first.Transform.LocalScale.X);
+        Assert.Equal(0, play.Plays(6));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_button_works_while_building_and_is_ignored_during_the_balloons(bool balloons)
+    {
+        using var play = new BuilderPlay();
+        if (balloons)
+            play.PlaceAll();
+        SceneObject pause = ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause);
+
+        play.Host.Tap(pause.Transform.Position);
+        play.Host.StepSeconds(0.5f);
+
+        Assert.Equal(!balloons, C_Core.m_isPause);
+        Assert.Equal(!balloons, C_Pause.mc_this!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Balloons_that_pop_by_themselves_count_toward_the_next_house()
+    {
+        using var play = new BuilderPlay();
+        int house = C_Builder.m_gameIndex;
+        play.PlaceAll();
+        play.Game.StepUntil(() => C_BuilderBalloons.ml_balloonsInScena.Count == 1);
+
+        // Nobody touches them: none pops before 3.77 s, and all are gone 6.4 s after the last one came out.
+        play.Host.StepSeconds(3.7f);
+        Assert.Equal(0, C_BuilderBalloons.m_countBalloons);
+        int released = C_BuilderBalloons.m_countRelease;
+        Assert.Equal(released, C_BuilderBalloons.ml_balloonsInScena.Count);
+        Assert.False(play.Game.Fader.ActiveSelf);
+        play.Game.StepUntil(() => C_BuilderBalloons.m_countBalloons == released, 60 * 5);
+        Assert.True(play.Game.Fader.ActiveSelf);
+        Assert.Equal(0, play.Plays(9));
+
+        play.FinishFade();
+        Assert.NotEqual(house, C_Builder.m_gameIndex);
+    }
+
+    [Fact]
+    public void Leaving_through_the_pause_overlay_removes_every_part_and_returns_to_the_menu()
+    {
+        using var play = new BuilderPlay();
+        play.PlaceNext();
+        Assert.NotEmpty(play.LiveParts);
+
+        play.Host.Tap(ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        play.Game.StepUntil(() => C_Core.m_isPause && C_Pause.mc_this!.SceneObject.ActiveSelf);
+        play.Host.StepSeconds(0.5f);
+        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        play.FinishFade();
+
+        Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
+        Assert.False(play.Builder.SceneObject.ActiveSelf);
+        Assert.Empty(play.LiveParts);
+        Assert.Empty(C_Builder.mdc_builderItem);
+        Assert.Empty(C_Builder.mlc_builderItem);
+    }
+
+    [Fact]
+    public void Leaving_while_a_part_slides_in_stops_the_conveyor_and_its_sound()
+    {
+        using var play = new BuilderPlay();
+        play.Game.StepUntil(() => C_Builder.mdc_builderItem.Count == 2 && C_BuilderLenta.m_isLentaMoving);
+        SoundChannel conveyor = C_Audio.au_soundLoop!;
+        Assert.True(conveyor.IsPlaying);
+        Assert.Equal(play.ClipName(10), conveyor.Clip!.Name);
+
+        play.Game.Core.OnScenaNext(C_Enums.Scena.preView);
+        play.Host.Step();
+
+        Assert.Empty(play.LiveParts);
+        Assert.False(C_BuilderLenta.m_isLentaMoving);
+        Assert.False(conveyor.IsPlaying);
+        Assert.Equal(SoundAction.Stop, play.Host.Sounds.Last(s => s.Channel == conveyor).Action);
+    }
+
+    [Fact]
+    public void Leaving_during_the_balloons_destroys_them_and_the_next_visit_starts_a_fresh_house()
+    {
+        using var play = new BuilderPlay();
+        play.PlaceAll();
+        play.WaitBalloonsReleased();
+        List<C_BuilderBalloon> balloons = C_BuilderBalloons.ml_balloonsInScena.ToList();
+        int house = C_Builder.m_gameIndex;
+
+        play.Game.Core.OnScenaNext(C_Enums.Scena.preView);
+        play.Host.Step();
+
+        Assert.All(balloons, b => Assert.True(b.SceneObject.IsDestroyed));
+        Assert.Empty(C_BuilderBalloons.ml_balloonsInScena);
+        Assert.False(C_BuilderBalloons.m_isPull);
+        Assert.Empty(play.LiveParts);
+
+        play.Game.Core.OnScenaNext(C_Enums.Scena.Builder);
+        play.Host.Step();
+        Assert.NotEqual(house, C_Builder.m_gameIndex);
+        Assert.Empty(C_Builder.mlc_builderItem);
+        Assert.Single(C_Builder.mdc_builderItem);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_first_house_differs_from_the_stored_one(int stored)
+    {
+        using var play = new BuilderPlay(seed: stored, beforeEnter: () => Prefs.SetInt(C_Builder.mk_builder, stored));
+        Assert.NotEqual(stored, C_Builder.m_gameIndex);
+        Assert.Equal(C_Builder.m_gameIndex, Prefs.GetInt(C_Builder.mk_builder));
+    }
+
+    [Fact]
+    public void A_fresh_install_stores_a_house_and_then_starts_with_another()
+    {
+        int stored = -1;
+        using var play = new BuilderPlay(beforeEnter: () => stored = Prefs.GetInt(C_Builder.mk_builder, -1));
+        Assert.InRange(stored, 0, play.Builder.mm_houses.Length - 1);
+        Assert.NotEqual(stored, C_Builder.m_gameIndex);
+    }
+
+    [Fact]
+    public void A_restart_of_the_application_begins_with_a_different_house()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tt-builder-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // The same random sequence both times, so only the stored house can make the second start differ.
+            int first;
+            using (new BuilderPlay(seed: 1, beforeEnter: () => Prefs.Store = PreferenceStore.InFolder(folder)))
+                first = C_Builder.m_gameIndex;
+            int read = -1;
+            using (new BuilderPlay(seed: 1, beforeEnter: () =>
+                   {
+                       Prefs.Store = PreferenceStore.InFolder(folder);
+                       read = Prefs.GetInt(C_Builder.mk_builder, -1);
+                   }))
+            {
+                Assert.Equal(first, read);
+                Assert.NotEqual(first, C_Builder.m_gameIndex);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}
