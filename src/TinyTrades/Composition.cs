@@ -1,3 +1,4 @@
+using Tarn.SDK.Settings;
 using TinyTrades.Engine;
 using TinyTrades.Engine.Desktop;
 using TinyTrades.Showcase;
@@ -17,6 +18,14 @@ public static class Composition
         if (options.Show != null)
             Game.Scenes.ShellShowcase.f_Register(options.Show);
     }
+
+    /// <summary>The SDK's settings: the shipped file with the --settings file over it, read before anything starts so that a bad
+    /// file is reported at once (throws <see cref="SdkSettingsException"/> naming the file and field). The SDK's start-up takes
+    /// them from <see cref="Settings"/>.</summary>
+    public static SdkSettings LoadSettings(CommandLine options) => Settings = SdkSettings.Load(options.SettingsPath);
+
+    /// <summary>The settings read by <see cref="LoadSettings"/>, or null before.</summary>
+    public static SdkSettings? Settings { get; private set; }
 
     /// <summary>How the engine starts: stored preferences in --data or the user's data folder, then scene 0.</summary>
     public static EngineOptions Engine(CommandLine options) => new()
