@@ -12,11 +12,11 @@ public sealed record CommandLine
           --headless --seconds N    run N seconds of 60-fps frames without a window, then quit
           --screenshot FILE         render frames in the real window and save the last one as PNG
           --frames N                how many frames --screenshot renders (default 30)
-          --size WxH                window size in pixels (default 1280x720)
-          --show SCREEN             open one SDK screen at start (languages)
           --data DIR                folder of stored preferences (default: the user's data folder)
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
+          --size WxH                initial window size in pixels (default 1280x720)
+          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages
           --help                    show this text
         """;
 
@@ -38,17 +38,17 @@ public sealed record CommandLine
     /// <summary>SDK settings file, or null for the one shipped.</summary>
     public string? SettingsPath { get; init; }
 
-    /// <summary>Show the frame counter.</summary>
-    public bool ShowFps { get; init; }
-
-    /// <summary>Window width in pixels.</summary>
+    /// <summary>Initial window width in pixels.</summary>
     public int Width { get; init; } = 1280;
 
-    /// <summary>Window height in pixels.</summary>
+    /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
-    /// <summary>An SDK screen to open at start (for screenshots), or null.</summary>
+    /// <summary>The game screen to open straight away (menu, pause, winn, lose, a scene name), or null.</summary>
     public string? Show { get; init; }
+
+    /// <summary>Show the frame counter.</summary>
+    public bool ShowFps { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
@@ -109,12 +109,10 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, out var size, out error))
                         return null;
                     string[] wh = size.Split('x');
-                    if (wh.Length != 2
-                        || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-                        || w < 64 || h < 64 || w > 16384 || h > 16384)
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64 || w > 16384 || h > 16384)
                     {
-                        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), not '{size}'";
+                        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384), not '{size}'";
                         return null;
                     }
                     result = result with { Width = w, Height = h };

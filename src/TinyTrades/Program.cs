@@ -40,11 +40,9 @@ try
 {
     using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null, options.Width, options.Height);
     var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
-    if (options.Show != null && !Tarn.SDK.UI.SdkScreens.ShowForScreenshot(options.Show))
-    {
-        Console.Error.WriteLine($"TinyTrades: unknown screen '{options.Show}' for --show");
-        return 2;
-    }
+    // SDK screens open over the start-up scene; game screens are built by the scene registration.
+    if (options.Show != null && Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
+        Tarn.SDK.UI.SdkScreens.ShowForScreenshot(options.Show);
     if (options.ScreenshotPath == null)
     {
         host.Run();
