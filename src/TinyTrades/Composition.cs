@@ -1,3 +1,4 @@
+using Tarn.SDK.Settings;
 using TinyTrades.Engine;
 using TinyTrades.Engine.Desktop;
 using TinyTrades.Showcase;
@@ -14,6 +15,14 @@ public static class Composition
         Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
         Scenes.Register(1, context => ShowcaseScene.Build(context, options.ShowFps));
     }
+
+    /// <summary>The SDK's settings: the shipped file with the --settings file over it, read before anything starts so that a bad
+    /// file is reported at once (throws <see cref="SdkSettingsException"/> naming the file and field). The SDK's start-up takes
+    /// them from <see cref="Settings"/>.</summary>
+    public static SdkSettings LoadSettings(CommandLine options) => Settings = SdkSettings.Load(options.SettingsPath);
+
+    /// <summary>The settings read by <see cref="LoadSettings"/>, or null before.</summary>
+    public static SdkSettings? Settings { get; private set; }
 
     /// <summary>How the engine starts: stored preferences in --data or the user's data folder, then scene 0.</summary>
     public static EngineOptions Engine(CommandLine options) => new()

@@ -1,3 +1,4 @@
+using Tarn.SDK.Settings;
 using TinyTrades;
 using TinyTrades.Engine;
 using TinyTrades.Engine.Headless;
@@ -15,6 +16,15 @@ if (options.Help)
     return 0;
 }
 
+try
+{
+    Composition.LoadSettings(options);
+}
+catch (SdkSettingsException e)
+{
+    Console.Error.WriteLine("TinyTrades: " + e.Message);
+    return 2;
+}
 Composition.RegisterScenes(options);
 
 if (options.Headless)
