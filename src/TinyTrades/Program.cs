@@ -38,7 +38,7 @@ if (options.Headless)
 
 try
 {
-    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null);
+    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null, options.Width, options.Height);
     var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
     if (options.ScreenshotPath == null)
     {
