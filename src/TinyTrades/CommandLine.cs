@@ -15,6 +15,7 @@ public sealed record CommandLine
           --data DIR                folder of stored preferences (default: the user's data folder)
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
+          --show builder|balloons   show the builder game playing by itself (no SDK)
           --help                    show this text
         """;
 
@@ -38,6 +39,9 @@ public sealed record CommandLine
 
     /// <summary>Show the frame counter.</summary>
     public bool ShowFps { get; init; }
+
+    /// <summary>A game view to show by itself instead of the start-up scene, or null.</summary>
+    public string? Show { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
@@ -93,6 +97,16 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, out var data, out error))
                         return null;
                     result = result with { DataFolder = data };
+                    break;
+                case "--show":
+                    if (!TryValue(args, ref i, out var show, out error))
+                        return null;
+                    if (!Game.Scenes.BuilderShowScene._VIEWS.Contains(show))
+                    {
+                        error = $"--show needs one of {string.Join(", ", Game.Scenes.BuilderShowScene._VIEWS)}, not '{show}'";
+                        return null;
+                    }
+                    result = result with { Show = show };
                     break;
                 case "--settings":
                     if (!TryValue(args, ref i, out var settings, out error))
