@@ -42,6 +42,9 @@ public sealed class DesktopBackend : IBackend, IDisposable
     /// <summary>The GPU renderer with its desktop-only operations (frame capture, counters).</summary>
     public RaylibRenderer DesktopRenderer => _renderer;
 
+    /// <summary>The texture loader with its desktop-only operations (raster sizes, finishing pending rasters).</summary>
+    public DesktopTextureLoader DesktopTextures => _textures;
+
     /// <summary>Mouse, touch and Escape.</summary>
     public IInputSource Input { get; }
 

@@ -8,8 +8,8 @@ namespace Tarn.SDK.Desktop;
 /// of its own, far from the game and above every other camera. Also reports orientation changes.</summary>
 public sealed class DesktopTestAdDriver : Behaviour
 {
-    /// <summary>World position of the test-ad rig, far from anything else.</summary>
-    public static readonly Vector3 RigPosition = new(-40000f, -40000f, 0f);
+    /// <summary>World position of the test-ad rig: away from the game and the SDK screens, near enough for float precision.</summary>
+    public static readonly Vector3 RigPosition = new(-300f, -300f, 0f);
 
     DesktopPlugin? m_plugin;
     readonly List<(float due, Action action)> m_scheduled = new();

@@ -75,7 +75,10 @@ public sealed class ReferenceServer : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Listen(IPAddress.Loopback, options.Port);
-            kestrel.Limits.MaxRequestBodySize = Math.Max(config.MaxBodyBytes, config.MaxEventsBodyBytes);
+            // The endpoints refuse bodies over their own limits with 413. Kestrel's cut-off lies well above them so it
+            // can still drain a moderately oversized body after that answer; a connection closed on unread data
+            // would reset before the client reads its 413.
+            kestrel.Limits.MaxRequestBodySize = 4L * Math.Max(config.MaxBodyBytes, config.MaxEventsBodyBytes);
         });
 
         var app = builder.Build();

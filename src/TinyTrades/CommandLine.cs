@@ -15,7 +15,8 @@ public sealed record CommandLine
           --data DIR                folder of stored preferences (default: the user's data folder)
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
-          --show builder|balloons   show the builder game playing by itself (no SDK)
+          --size WxH                initial window size in pixels (default 1280x720)
+          --show SCREEN             open the game scene on a screen: menu, pause, winn, lose or a scene name
           --help                    show this text
         """;
 
@@ -37,11 +38,17 @@ public sealed record CommandLine
     /// <summary>SDK settings file, or null for the one shipped.</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>Initial window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Initial window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>The game screen to open straight away (menu, pause, winn, lose, a scene name), or null.</summary>
+    public string? Show { get; init; }
+
     /// <summary>Show the frame counter.</summary>
     public bool ShowFps { get; init; }
-
-    /// <summary>A game view to show by itself instead of the start-up scene, or null.</summary>
-    public string? Show { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
@@ -98,14 +105,21 @@ public sealed record CommandLine
                         return null;
                     result = result with { DataFolder = data };
                     break;
+                case "--size":
+                    if (!TryValue(args, ref i, out var size, out error))
+                        return null;
+                    string[] wh = size.Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64 || w > 16384 || h > 16384)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384), not '{size}'";
+                        return null;
+                    }
+                    result = result with { Width = w, Height = h };
+                    break;
                 case "--show":
                     if (!TryValue(args, ref i, out var show, out error))
                         return null;
-                    if (!Game.Scenes.BuilderShowScene._VIEWS.Contains(show))
-                    {
-                        error = $"--show needs one of {string.Join(", ", Game.Scenes.BuilderShowScene._VIEWS)}, not '{show}'";
-                        return null;
-                    }
                     result = result with { Show = show };
                     break;
                 case "--settings":

@@ -1,3 +1,4 @@
+using Tarn.SDK.Settings;
 using TinyTrades;
 using TinyTrades.Engine;
 using TinyTrades.Engine.Headless;
@@ -15,6 +16,15 @@ if (options.Help)
     return 0;
 }
 
+try
+{
+    Composition.LoadSettings(options);
+}
+catch (SdkSettingsException e)
+{
+    Console.Error.WriteLine("TinyTrades: " + e.Message);
+    return 2;
+}
 Composition.RegisterScenes(options);
 
 if (options.Headless)
@@ -28,7 +38,7 @@ if (options.Headless)
 
 try
 {
-    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null);
+    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null, options.Width, options.Height);
     var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
     if (options.ScreenshotPath == null)
     {
@@ -40,7 +50,11 @@ try
     for (int frame = 1; frame <= options.Frames && !host.QuitRequested && !backend.Window.CloseRequested; frame++)
     {
         if (frame == options.Frames)
+        {
+            // Sprites re-rasterised for their final size are swapped in first, so the picture is as crisp as the window shows it.
+            backend.DesktopTextures.CompletePending(TimeSpan.FromSeconds(10));
             backend.DesktopRenderer.CaptureNextFrame();
+        }
         host.Step(1f / 60f);
     }
     host.Shutdown();

@@ -21,14 +21,15 @@ public sealed class RaylibInputSource : IInputSource
         _window.HandleShortcuts();
 
         int screenWidth = Math.Max(1, Raylib.GetScreenWidth()), screenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        float toPixelsX = (float)Raylib.GetRenderWidth() / screenWidth;
-        float toPixelsY = (float)Raylib.GetRenderHeight() / screenHeight;
+        var logicalSize = new Vector2(screenWidth, screenHeight);
+        var pixelSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         bool touchDown = Raylib.GetTouchPointCount() > 0;
         Vector2 logical = touchDown ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A pointer outside the window that is not held keeps its last position (the game should not see it jump to the edge).
         var position = touchDown || mouseDown || IsInside(logical, screenWidth, screenHeight)
-            ? new Vector2(logical.X * toPixelsX, Raylib.GetRenderHeight() - logical.Y * toPixelsY)
+            ? PointerMapping.ToScreen(logical, logicalSize, pixelSize)
             : _lastPosition;
         _lastPosition = position;
 

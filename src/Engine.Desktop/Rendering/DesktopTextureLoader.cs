@@ -85,6 +85,27 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         return handle.Gpu;
     }
 
+    /// <summary>The pixel size of the raster <paramref name="texture"/> is drawn from now, or null when it has none yet.</summary>
+    public (int Width, int Height)? RasterSize(Texture texture)
+        => (texture.Handle as TextureHandle)?.Gpu is { } gpu ? (gpu.Width, gpu.Height) : null;
+
+    /// <summary>Waits (at most <paramref name="timeout"/>) for rasters still being made and swaps them in, so the next frame is as
+    /// crisp as it can be (used before a screenshot); true when none is left pending.</summary>
+    public bool CompletePending(TimeSpan timeout)
+    {
+        var tasks = _pending.Select(h => (Task)h.Pending!).ToArray();
+        try
+        {
+            Task.WaitAll(tasks, timeout);
+        }
+        catch (AggregateException)
+        {
+            // Failures are logged when the results are collected below.
+        }
+        BeginFrame();
+        return _pending.Count == 0;
+    }
+
     /// <summary>Swaps in rasters finished on worker threads (call at the start of a frame, on the window's thread).</summary>
     public void BeginFrame()
     {

@@ -118,7 +118,7 @@ internal sealed class World
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            if (b.IsActiveAndEnabled && b.Started) b.RunFrame();
+            if (b.IsActiveAndEnabled && b.StartDone) b.RunFrame();
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class UMTD : Behaviour
     /// <summary>Makes the dispatcher once on an object of its own that survives scene loads, and returns it.</summary>
     public static UMTD Create()
     {
+        // a dispatcher of an engine that has since been replaced no longer drains anything
+        if (s_instance != null && (s_instance.IsDestroyed || EngineHost.MainThreadQueue != s_instance.Drain))
+            s_instance = null;
         if (s_instance != null)
             return s_instance;
         var obj = new SceneObject("UMTD");

@@ -19,7 +19,7 @@ public sealed class BadInputTests
         { "POST", "/api/session", _SESSION.Replace("&TimerSec=10", ""), _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION.Replace("TimerSec=10", "TimerSec=ten"), _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION.Replace("TimerSec=10", "TimerSec=-1"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION.Replace("GaidType=0&", ""), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION.Replace("GaidType=0", "GaidType=zero"), _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION.Replace("OSint=0", "OSint=7"), _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", "", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/ETShow", _SHOW.Replace("&RuleId=7", ""), _FORM, HttpStatusCode.BadRequest },

@@ -180,6 +180,30 @@ public sealed class NetRequestServerTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("{\"Result\":5}", 3, "402")]    // more than were sent: nothing removed, reported
+    [InlineData("{\"Result\":-1}", 3, "402")]
+    [InlineData("not json", 3, "401")]           // unreadable: counts as 0
+    [InlineData("{\"Result\":3}", 0, null)]
+    public async Task An_events_reply_that_cannot_be_applied_keeps_the_events_and_reports(string reply, int left, string? code)
+    {
+        foreach (var path in new[] { "/e01/api/events", "/e02/api/events" })
+            m_server.Server.Faults.AnswerText(path, reply);
+        m_net.SetEventsUID(_ => { }, "");
+        for (int i = 0; i < 3; i++)
+            m_net.AddEvents("e", "s", i.ToString(), i);
+        await m_sdk.StepSeconds(5.6f);
+        await m_sdk.StepUntil(() => !m_net.isSendAndWait);
+
+        Assert.Equal(left, m_net.ml_events.Count);
+        await m_sdk.StepUntil(() => m_net.QueueCount == 0);
+        var stored = (await m_server.Rows("crash_reports")).Select(r => (string)r["report"]!).ToList();
+        if (code == null)
+            Assert.Empty(stored);
+        else
+            Assert.StartsWith(code + ": ", Assert.Single(stored));
+    }
+
+    [Theory]
     [InlineData("", false)]
     [InlineData("utm_source=shop", true)]
     public async Task A_successful_install_event_writes_the_first_start_marker(string referrer, bool sendsReferrer)

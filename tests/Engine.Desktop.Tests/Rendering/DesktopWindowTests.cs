@@ -1,0 +1,143 @@
+using System.Numerics;
+using System.Text;
+using SkiaSharp;
+using TinyTrades.Engine.Desktop.Tests.Support;
+
+namespace TinyTrades.Engine.Desktop.Tests.Rendering;
+
+/// <summary>The real window under a display: what the GPU draws, read back from a screenshot.</summary>
+public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposable
+{
+    private static readonly Color Sky = Color.FromHex("#77BFD5");
+    private static readonly Color Ink = Color.FromHex("#3D3557");
+    private const string Red = "#F0554A", Blue = "#4FA3C7", Green = "#7BC86C", Yellow = "#FFD54F";
+
+    private readonly WindowFixture _window;
+    private readonly string _shot = Path.Combine(Path.GetTempPath(), "tt-shot-" + Guid.NewGuid().ToString("N") + ".png");
+    private readonly EngineHost _host;
+    private readonly Camera _camera;
+
+    public DesktopWindowTests(WindowFixture window)
+    {
+        _window = window;
+        _host = new EngineHost(window.Backend, new ManualClock());
+        var cameraObject = new SceneObject("Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
+        _camera = cameraObject.AddComponent<Camera>();
+        _camera.Background = Sky;
+    }
+
+    public void Dispose() => File.Delete(_shot);
+
+    [Fact]
+    public void Screenshot_shows_sprites_in_z_order_turned_and_mirrored_and_the_text()
+    {
+        Place("Back", Square(Red), new Vector3(-0.5f, 0, 5));
+        Place("Front", Square(Blue), new Vector3(-0.3f, 0, 1));
+        Place("Mirrored", Halves(), new Vector3(0.6f, 0.1f, 2)).FlipX = true;
+        Place("Turned", Halves(), new Vector3(0.6f, -0.6f, 2)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var label = new SceneObject("Label");
+        label.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        var text = label.AddComponent<TextMesh>();
+        text.Text = "Hello Привет مرحبا";
+        text.FontSize = 40;
+        text.CharacterSize = 0.025f;
+        text.Anchor = TextAnchor.UpperCenter;
+        text.Color = Ink;
+
+        using var picture = Shoot();
+
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        AssertColour(picture, new Vector2(-1.5f, -0.8f), Sky);
+        AssertColour(picture, new Vector2(-0.7f, 0), Color.FromHex(Red));     // only the far square is here
+        AssertColour(picture, new Vector2(-0.4f, 0), Color.FromHex(Blue));    // the near square covers the far one
+        AssertColour(picture, new Vector2(0.45f, 0.1f), Color.FromHex(Yellow)); // mirrored: the right half shows on the left
+        AssertColour(picture, new Vector2(0.75f, 0.1f), Color.FromHex(Green));
+        AssertColour(picture, new Vector2(0.6f, -0.72f), Color.FromHex(Green)); // turned a quarter: the left half is at the bottom
+        AssertColour(picture, new Vector2(0.6f, -0.48f), Color.FromHex(Yellow));
+
+        var box = text.Bounds;
+        int inked = CountNear(picture, new Vector2(box.Min.X, box.Min.Y), new Vector2(box.Max.X, box.Max.Y), Ink);
+        Assert.True(inked > 400, $"{inked} ink pixels in the label's box");
+    }
+
+    [Fact]
+    public void A_sprite_drawn_three_times_larger_is_rasterised_again_at_its_new_size()
+    {
+        var renderer = Place("Grown", Square(Red), new Vector3(0, 0, 1));
+        var textures = _window.Backend.DesktopTextures;
+        _host.Step(1 / 60f);
+        var before = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
+
+        renderer.Transform.LocalScale = new Vector3(3, 3, 1);
+        _host.Step(1 / 60f);
+        Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
+
+        var after = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
+        Assert.InRange(after.Width, before.Width * 3, before.Width * 4);
+        // The texture keeps its logical size, so the sprite's world size does not change with the raster.
+        Assert.Equal(128, renderer.Sprite.Texture.Width);
+    }
+
+    private SpriteRenderer Place(string name, Texture texture, Vector3 position)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.LocalPosition = position;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 256);
+        return renderer;
+    }
+
+    private Texture Square(string fill) => Load($"""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 128"><rect width="128" height="128" fill="{fill}"/></svg>
+        """);
+
+    // Left half green, right half yellow: 0.5 × 0.25 world units.
+    private Texture Halves() => Load($"""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 64">
+          <rect width="64" height="64" fill="{Green}"/><rect x="64" width="64" height="64" fill="{Yellow}"/>
+        </svg>
+        """);
+
+    private Texture Load(string svg)
+        => _window.Backend.Textures.Load("fixture", Encoding.UTF8.GetBytes(svg), ".svg") ?? throw new InvalidOperationException("fixture did not load");
+
+    private SKBitmap Shoot()
+    {
+        _host.Step(1 / 60f);
+        _window.Backend.DesktopTextures.CompletePending(TimeSpan.FromSeconds(30));
+        _window.Backend.DesktopRenderer.CaptureNextFrame();
+        _host.Step(1 / 60f);
+        Assert.True(_window.Backend.Renderer.SaveScreenshot(_shot));
+        return SKBitmap.Decode(_shot) ?? throw new InvalidOperationException("the screenshot is not a readable PNG");
+    }
+
+    private (int X, int Row) Pixel(SKBitmap picture, Vector2 world)
+    {
+        var screen = _camera.WorldToScreen(new Vector3(world, 0));
+        return ((int)screen.X, picture.Height - 1 - (int)screen.Y);
+    }
+
+    private void AssertColour(SKBitmap picture, Vector2 world, Color expected)
+    {
+        var (x, row) = Pixel(picture, world);
+        var actual = picture.GetPixel(x, row);
+        Assert.True(Near(actual, expected, 6), $"at {world}: expected {expected.ToHex()}, got #{actual.Red:X2}{actual.Green:X2}{actual.Blue:X2}");
+    }
+
+    private int CountNear(SKBitmap picture, Vector2 worldMin, Vector2 worldMax, Color colour)
+    {
+        var (x0, row1) = Pixel(picture, worldMin);
+        var (x1, row0) = Pixel(picture, worldMax);
+        int count = 0;
+        for (int row = Math.Max(0, row0); row <= Math.Min(picture.Height - 1, row1); row++)
+            for (int x = Math.Max(0, x0); x <= Math.Min(picture.Width - 1, x1); x++)
+                count += Near(picture.GetPixel(x, row), colour, 24) ? 1 : 0;
+        return count;
+    }
+
+    private static bool Near(SKColor actual, Color expected, int tolerance)
+        => Math.Abs(actual.Red - expected.R * 255) <= tolerance
+           && Math.Abs(actual.Green - expected.G * 255) <= tolerance
+           && Math.Abs(actual.Blue - expected.B * 255) <= tolerance;
+}
