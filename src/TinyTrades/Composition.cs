@@ -17,7 +17,7 @@ public static class Composition
         Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
         Scenes.Register(1, context => ShowcaseScene.Build(context, options.ShowFps));
         Game.Scenes.GameScene.m_showFps = options.ShowFps;
-        if (options.Show != null)
+        if (options.Show != null && !Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
             Game.Scenes.ShellShowcase.f_Register(options.Show);
     }
 
