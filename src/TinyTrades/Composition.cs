@@ -12,6 +12,8 @@ public static class Composition
     /// <summary>Registers the scene builders: 0 = start-up, 1 = game.</summary>
     public static void RegisterScenes(CommandLine options)
     {
+        if (options.Show != null && Game.Scenes.BuilderShowScene.f_Register(options.Show))
+            return;
         Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
         Scenes.Register(1, context => ShowcaseScene.Build(context, options.ShowFps));
         Game.Scenes.GameScene.m_showFps = options.ShowFps;
