@@ -37,6 +37,8 @@ public class SoundRecipeAssetTests
         {
             Assert.InRange(sound.Length, 0.2, 4);
         }
+        if (sound.Loop)
+            Assert.True(Math.Abs(x[0]) < 0.02, $"{recipe} must start near silence, or starting it clicks (it starts at {x[0]:0.000})");
         else
         {
             Assert.InRange(sound.Length, 0.05, 0.6);
