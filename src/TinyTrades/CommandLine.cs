@@ -16,7 +16,7 @@ public sealed record CommandLine
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
           --size WxH                initial window size in pixels (default 1280x720)
-          --show SCREEN             open the game scene on a screen: menu, pause, winn, lose or a scene name
+          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages
           --help                    show this text
         """;
 

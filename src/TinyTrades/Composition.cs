@@ -12,10 +12,12 @@ public static class Composition
     /// <summary>Registers the scene builders: 0 = start-up, 1 = game.</summary>
     public static void RegisterScenes(CommandLine options)
     {
+        if (options.Show != null && Game.Scenes.BuilderShowScene.f_Register(options.Show))
+            return;
         Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
         Scenes.Register(1, context => ShowcaseScene.Build(context, options.ShowFps));
         Game.Scenes.GameScene.m_showFps = options.ShowFps;
-        if (options.Show != null)
+        if (options.Show != null && !Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
             Game.Scenes.ShellShowcase.f_Register(options.Show);
     }
 
