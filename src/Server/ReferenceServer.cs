@@ -82,10 +82,11 @@ public sealed class ReferenceServer : IAsyncDisposable
         });
 
         var app = builder.Build();
-        var store = ServerStore.Open(dataDirectory);
         var faults = new ServerFaults();
+        ServerStore? store = null;
         try
         {
+            store = ServerStore.Open(dataDirectory);
             var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("TinyTrades.Server");
             app.Use((context, next) => LogAndGuard(context, next, log, faults));
             // The answers name the base URL, known only once the port is bound: a request that comes in before
@@ -101,7 +102,7 @@ public sealed class ReferenceServer : IAsyncDisposable
         }
         catch
         {
-            await store.DisposeAsync().ConfigureAwait(false);
+            if (store is not null) await store.DisposeAsync().ConfigureAwait(false);
             await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
