@@ -274,7 +274,8 @@ public partial class TarnViews : Behaviour, ITarnViews
     {
         int width = Screen.Width;
         int height = Screen.Height;
-        if (width == m_lastScreenWidth && height == m_lastScreenHeight)
+        // A minimised window has no size; the screens keep their lay-out until it comes back.
+        if (width <= 0 || height <= 0 || (width == m_lastScreenWidth && height == m_lastScreenHeight))
             return;
         m_lastScreenWidth = width;
         m_lastScreenHeight = height;
