@@ -49,9 +49,10 @@ public partial class TarnViews : Behaviour, ITarnViews
     /// <summary>The orientation code of the window now: 1 when it is taller than wide, else 3.</summary>
     public static int ScreenOrientationNow() => Screen.IsPortrait ? 1 : 3;
 
-    /// <summary>Builds the host once from <see cref="_PATH"/>, then calls <paramref name="_onDone"/>; with a
-    /// host already there, calls it at once. The work is posted to the main-thread queue, so this may be
-    /// called from any thread. Without the template nothing is created and the callback never comes.</summary>
+    /// <summary>Builds the host once from <see cref="_PATH"/> (registering the SDK's own template when the
+    /// catalogue has none), then calls <paramref name="_onDone"/>; with a host already there, calls it at
+    /// once. The work is posted to the main-thread queue, so this may be called from any thread. If the
+    /// template gives nothing, nothing is created and the callback never comes.</summary>
     public static void Create(DL_OnDone? _onDone)
     {
         if (_this != null)
@@ -59,6 +60,8 @@ public partial class TarnViews : Behaviour, ITarnViews
             _onDone?.Invoke();
             return;
         }
+        if (!Resources.HasTemplate(_PATH))
+            TarnViewsTemplate.Register();
         Post(() =>
         {
             // Two calls before the first action ran: the second finds the host made by the first.
@@ -271,7 +274,8 @@ public partial class TarnViews : Behaviour, ITarnViews
     {
         int width = Screen.Width;
         int height = Screen.Height;
-        if (width == m_lastScreenWidth && height == m_lastScreenHeight)
+        // A minimised window has no size; the screens keep their lay-out until it comes back.
+        if (width <= 0 || height <= 0 || (width == m_lastScreenWidth && height == m_lastScreenHeight))
             return;
         m_lastScreenWidth = width;
         m_lastScreenHeight = height;
