@@ -98,6 +98,30 @@ public class SoundRecipeAssetTests
         Assert.Equal(("first", "second"), (a.Name, b.Name));
     }
 
+    [Fact]
+    public async Task Prerendered_recipes_load_without_rendering_again()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tt-sounds-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Game"));
+        try
+        {
+            string json = """{ "voices": [ { "wave": "sine", "note": "G5", "length": 0.05, "seed": 777001 } ] }""";
+            File.WriteAllBytes(Path.Combine(folder, "Game", "ping.sound.json"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(json)]);
+            File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a recipe");
+
+            await SoundRecipes.Prerender(folder).WaitAsync(TimeSpan.FromSeconds(60));
+            int rendered = SoundRecipes.RenderCount;
+            AudioClip? clip = SoundRecipes.Render("ping", json);
+
+            Assert.NotNull(clip);
+            Assert.Equal(rendered, SoundRecipes.RenderCount);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("broken", "{ \"voices\": [ { \"wave\": \"sine\" ")]
     [InlineData("odd", """{ "voices": [ { "wave": "kazoo" } ] }""")]
