@@ -1,4 +1,5 @@
 // Benchmarks: `dotnet run -c Release --project bench/Bench -- <subcommand>`.
 if (args.Length > 0 && args[0] == "server") return await TinyTrades.Bench.Server.ServerBench.RunAsync(args[1..]);
 if (args.Length > 0 && args[0] == "synth") return TinyTrades.Bench.Synth.SynthBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "sdk") return TinyTrades.Bench.Sdk.SdkEventsBench.Run(args[1..]);
 return 0;
