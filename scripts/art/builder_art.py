@@ -259,7 +259,7 @@ def house_castle():
                       door_detail(88, 120, window=False)
                       + '<path d="M10,60 H78" stroke="#8D5A3B" stroke-width="4" stroke-linecap="round" opacity="0.6"/>',
                       "#C98B5A", "#8D5A3B"))
-    parts.append(Part("window", (-36, 120, 72, 64), -0.16, arch(0, 0, 72, 64),
+    parts.append(Part("window", (-36, 112, 72, 64), -0.16, arch(0, 0, 72, 64),
                       '<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % arch(11, 11, 50, 45)
                       + '<path d="M36,14 V54 M14,38 H58" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round"/>',
                       "#FFFFFF", "#4FA3C7"))
@@ -321,7 +321,34 @@ def svg_doc(w, h, body, pivot=(0.5, 0.5), ppu=PPU):
         fmt(w), fmt(h), fmt(w), fmt(h), fmt(pivot[0]), fmt(pivot[1]), ppu, body)
 
 
-def part_body(p, uid):
+def inside(a, b):
+    """True when part b lies within part a's box (a window in a wall)."""
+    ax, ay, aw, ah = a.box
+    bx, by, bw, bh = b.box
+    return bx >= ax - 2 and by >= ay - 2 and bx + bw <= ax + aw + 2 and by + bh <= ay + ah + 2
+
+
+def place_shape(o):
+    """The shape that marks where part o goes (a small rounded box for parts without a body)."""
+    x, y, w, h = o.box
+    return o.silhouette if o.fill != "none" else rrect(w * 0.2, h * 0.2, w * 0.6, h * 0.6, 12)
+
+
+def sockets(p, parts):
+    """Places of the parts drawn in front of p, marked on p itself, so they still show once p is in the house."""
+    x, y, w, h = p.box
+    out = []
+    for o in parts:
+        if o is p or o.z >= p.z or not inside(p, o):
+            continue
+        ox, oy, ow, oh = o.box
+        out.append('<g transform="translate(%s,%s)"><path d="%s" fill="#3D3557" fill-opacity="0.18" stroke="#FFFFFF" '
+                   'stroke-opacity="0.85" stroke-width="3.5" stroke-dasharray="10 8" stroke-linejoin="round" '
+                   'stroke-linecap="round"/></g>' % (fmt(ox - x), fmt((y + h) - (oy + oh)), place_shape(o)))
+    return "".join(out)
+
+
+def part_body(p, uid, parts=()):
     x, y, w, h = p.box
     s = p.silhouette
     out = ['<g transform="translate(%d,%d)">' % (PAD, PAD)]
@@ -337,6 +364,7 @@ def part_body(p, uid):
         out.append('<rect x="-10" y="-10" width="%s" height="%s" fill="#FFFFFF" opacity="0.22"/>' % (
             fmt(w + 20), fmt(10 + min(h * 0.22, 26))))
         out.append(p.detail)
+        out.append(sockets(p, parts))
         out.append('</g>')
         out.append('<path d="%s" fill="none" stroke="%s" stroke-width="5" stroke-linejoin="round" '
                    'stroke-linecap="round"/>' % (s, p.ink))
@@ -350,8 +378,7 @@ def outline_shape(p, ox, oy):
     """The calm place-holder of a part inside the house outline (ox, oy: the part's top-left)."""
     x, y, w, h = p.box
     s = p.silhouette
-    if p.fill == "none":
-        s = rrect(w * 0.2, h * 0.2, w * 0.6, h * 0.6, 12)
+    s = place_shape(p)
     return ('<g transform="translate(%s,%s)"><path d="%s" fill="#FFFFFF" fill-opacity="0.55" stroke="#4FA3C7" '
             'stroke-width="4" stroke-dasharray="12 9" stroke-linejoin="round" stroke-linecap="round"/>'
             '<path d="%s" fill="none" stroke="#FFFFFF" stroke-width="2" stroke-opacity="0.7" '
@@ -375,7 +402,7 @@ def main():
         for k, p in enumerate(parts):
             x, y, w, h = p.box
             assert w >= 64 and h >= 64, (kind, k, p.name)
-            body = part_body(p, "h%dp%d" % (hi, k))
+            body = part_body(p, "h%dp%d" % (hi, k), parts)
             with open(os.path.join(folder, "part_%d.svg" % k), "w") as fh:
                 fh.write(svg_doc(w + 2 * PAD, h + 2 * PAD, body))
             cx, cy = p.center

@@ -29,7 +29,7 @@ catch (ConfigException e)
     Console.Error.WriteLine(e.Message);
     return 1;
 }
-catch (IOException e)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
 {
     Console.Error.WriteLine("cannot listen on 127.0.0.1:" + port + " or open the database: " + e.Message);
     return 1;

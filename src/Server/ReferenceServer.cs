@@ -75,14 +75,18 @@ public sealed class ReferenceServer : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Listen(IPAddress.Loopback, options.Port);
-            kestrel.Limits.MaxRequestBodySize = Math.Max(config.MaxBodyBytes, config.MaxEventsBodyBytes);
+            // The endpoints refuse bodies over their own limits with 413. Kestrel's cut-off lies well above them so it
+            // can still drain a moderately oversized body after that answer; a connection closed on unread data
+            // would reset before the client reads its 413.
+            kestrel.Limits.MaxRequestBodySize = 4L * Math.Max(config.MaxBodyBytes, config.MaxEventsBodyBytes);
         });
 
         var app = builder.Build();
-        var store = ServerStore.Open(dataDirectory);
         var faults = new ServerFaults();
+        ServerStore? store = null;
         try
         {
+            store = ServerStore.Open(dataDirectory);
             var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("TinyTrades.Server");
             app.Use((context, next) => LogAndGuard(context, next, log, faults));
             // The answers name the base URL, known only once the port is bound: a request that comes in before
@@ -98,7 +102,7 @@ public sealed class ReferenceServer : IAsyncDisposable
         }
         catch
         {
-            await store.DisposeAsync().ConfigureAwait(false);
+            if (store is not null) await store.DisposeAsync().ConfigureAwait(false);
             await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }

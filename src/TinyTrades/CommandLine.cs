@@ -15,6 +15,8 @@ public sealed record CommandLine
           --data DIR                folder of stored preferences (default: the user's data folder)
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
+          --size WxH                initial window size in pixels (default 1280x720)
+          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages
           --help                    show this text
         """;
 
@@ -35,6 +37,15 @@ public sealed record CommandLine
 
     /// <summary>SDK settings file, or null for the one shipped.</summary>
     public string? SettingsPath { get; init; }
+
+    /// <summary>Initial window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Initial window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>The game screen to open straight away (menu, pause, winn, lose, a scene name), or null.</summary>
+    public string? Show { get; init; }
 
     /// <summary>Show the frame counter.</summary>
     public bool ShowFps { get; init; }
@@ -93,6 +104,23 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, out var data, out error))
                         return null;
                     result = result with { DataFolder = data };
+                    break;
+                case "--size":
+                    if (!TryValue(args, ref i, out var size, out error))
+                        return null;
+                    string[] wh = size.Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64 || w > 16384 || h > 16384)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384), not '{size}'";
+                        return null;
+                    }
+                    result = result with { Width = w, Height = h };
+                    break;
+                case "--show":
+                    if (!TryValue(args, ref i, out var show, out error))
+                        return null;
+                    result = result with { Show = show };
                     break;
                 case "--settings":
                     if (!TryValue(args, ref i, out var settings, out error))

@@ -12,8 +12,13 @@ public static class Composition
     /// <summary>Registers the scene builders: 0 = start-up, 1 = game.</summary>
     public static void RegisterScenes(CommandLine options)
     {
+        if (options.Show != null && Game.Scenes.BuilderShowScene.f_Register(options.Show))
+            return;
         Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
         Scenes.Register(1, context => ShowcaseScene.Build(context, options.ShowFps));
+        Game.Scenes.GameScene.m_showFps = options.ShowFps;
+        if (options.Show != null && !Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
+            Game.Scenes.ShellShowcase.f_Register(options.Show);
     }
 
     /// <summary>The SDK's settings: the shipped file with the --settings file over it, read before anything starts so that a bad
@@ -33,5 +38,6 @@ public static class Composition
     };
 
     /// <summary>The desktop backend; frame pacing follows the display unless frames must run as fast as they can.</summary>
-    public static DesktopBackend DesktopBackend(bool vsync) => new(new DesktopOptions { Title = "Tiny Trades", VSync = vsync });
+    public static DesktopBackend DesktopBackend(bool vsync, int width = 1280, int height = 720) =>
+        new(new DesktopOptions { Title = "Tiny Trades", VSync = vsync, Width = width, Height = height });
 }

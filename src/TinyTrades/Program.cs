@@ -38,8 +38,11 @@ if (options.Headless)
 
 try
 {
-    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null);
+    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null, options.Width, options.Height);
     var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
+    // SDK screens open over the start-up scene; game screens are built by the scene registration.
+    if (options.Show != null && Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
+        Tarn.SDK.UI.SdkScreens.ShowForScreenshot(options.Show);
     if (options.ScreenshotPath == null)
     {
         host.Run();

@@ -15,7 +15,7 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     private bool _created;
     private bool _effective;
-    internal bool Started;
+    internal bool StartDone;
     internal List<Routine>? Routines;
 
     /// <summary>Whether the behaviour wants to run; it runs only while its object is active in the hierarchy too.</summary>
@@ -51,12 +51,14 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Starts a routine: its first step runs now, up to its first yield; later steps run in the routines phase of later frames.
-    /// On a behaviour that is not active and enabled nothing runs, an error is logged and a finished routine is returned.</summary>
+    /// It may be called from any hook, <c>OnCreated</c> included. On a disabled behaviour or a hidden object nothing runs, an error is
+    /// logged and a finished routine is returned.</summary>
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var r = new Routine(this, routine);
-        if (!_effective)
+        // Creation hooks may start routines: the object only has to be shown and the behaviour enabled.
+        if (!CanHostRoutines)
         {
             Log.Error($"{nameof(StartRoutine)}: '{SceneObject.Name}' ({GetType().Name}) is not active and enabled; the routine was not started");
             r.Finish();
@@ -67,6 +69,8 @@ public abstract class Behaviour : Component
         r.StepNow();
         return r;
     }
+
+    private bool CanHostRoutines => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
     /// <summary>Stops a routine of this behaviour (null or finished is ignored); safe from inside the routine itself.</summary>
     public void StopRoutine(Routine? routine)
@@ -113,7 +117,7 @@ public abstract class Behaviour : Component
         _effective = eff;
         if (eff)
         {
-            if (!Started) obj.World.PendingStart.Add(this);
+            if (!StartDone) obj.World.PendingStart.Add(this);
             Invoke(HookKind.Enabled);
         }
         else
@@ -125,8 +129,8 @@ public abstract class Behaviour : Component
 
     internal void RunStart()
     {
-        if (Started || !_effective) return;
-        Started = true;
+        if (StartDone || !_effective) return;
+        StartDone = true;
         Invoke(HookKind.Start);
     }
 

@@ -239,22 +239,33 @@ public sealed partial class SceneObject
         RefreshActive();
     }
 
+    private static readonly Stack<List<SceneObject>> ChangedPool = new();
+
+    /// <summary>Recomputes "active in hierarchy" for this subtree, then runs the hooks of every object that changed, so that
+    /// a hook already sees the whole subtree shown or hidden (a parent's creation hook may use its children).</summary>
     internal void RefreshActive()
     {
         bool parentActive = _parent == null || _parent._activeInHierarchy;
-        UpdateActive(parentActive);
+        var changed = ChangedPool.Count > 0 ? ChangedPool.Pop() : new List<SceneObject>();
+        CollectActiveChanges(parentActive, changed);
+        // Hooks may add components or children, or show and hide objects; index loops see the additions.
+        for (int i = 0; i < changed.Count; i++)
+        {
+            var comps = changed[i]._components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is Behaviour b) b.RefreshState();
+        }
+        changed.Clear();
+        ChangedPool.Push(changed);
     }
 
-    private void UpdateActive(bool parentActive)
+    private void CollectActiveChanges(bool parentActive, List<SceneObject> changed)
     {
         bool now = _activeSelf && !IsDestroyed && parentActive;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        // Hooks may add components or children; index loops see the additions.
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Behaviour b) b.RefreshState();
-        for (int i = 0; i < _children.Count; i++)
-            _children[i].UpdateActive(_activeInHierarchy);
+        changed.Add(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].CollectActiveChanges(now, changed);
     }
 
     /// <summary>Removes a destroyed object from the scene and runs its destroyed hooks (children first).</summary>

@@ -46,7 +46,7 @@ public static class BuilderLayouts
             new(-0.5469f, 1.1406f, -0.13f, 0.4844f, 0.5156f), // item_3 cone
             new(0.5469f, 1.1406f, -0.13f, 0.4844f, 0.5156f), // item_4 cone
             new(0.0f, 0.2344f, -0.16f, 0.3438f, 0.4688f), // item_5 door
-            new(0.0f, 0.5938f, -0.16f, 0.2812f, 0.25f), // item_6 window
+            new(0.0f, 0.5625f, -0.16f, 0.2812f, 0.25f), // item_6 window
             new(0.5625f, 1.4922f, -0.14f, 0.2734f, 0.375f), // item_7 flag
         ],
         [ // 4: lighthouse

@@ -3,8 +3,9 @@ using static TinyTrades.Server.Http.FieldSpec;
 
 namespace TinyTrades.Server.Endpoints;
 
-/// <summary>Every form endpoint the SDK calls, with its fields. Fields the SDK can leave out (it never sends an
-/// empty value) are optional; fields it always fills are required.</summary>
+/// <summary>Every form endpoint the SDK calls, with its fields. A field is required only when the request means
+/// nothing without it (what happened, which rule, which ad type) or the SDK always fills it; the identity fields
+/// can be missing (a crash report raised before the device information exists) and are checked when present.</summary>
 public static class EndpointTable
 {
     /// <summary>The four fields every request starts with.</summary>
@@ -12,8 +13,8 @@ public static class EndpointTable
     [
         Text("Bundle", "bundle"),
         Text("GAID", "gaid"),
-        Int("GaidType", "gaid_type"),
-        Int("OSint", "os_int", min: 0, max: 3),
+        Int("GaidType", "gaid_type", required: false),
+        Int("OSint", "os_int", required: false, min: 0, max: 3),
     ];
 
     private static readonly FieldSpec[] s_curator =

@@ -10,13 +10,13 @@ public sealed class RewardLimits(ServerConfig config, ServerStore store)
     private const long _DAY_MS = 24L * 60 * 60 * 1000;
 
     /// <summary>The reward record {"I": false, "D": per day, "S": views in the last 24 h, "N": Unix seconds of the next
-    /// allowed view, 0 when one is allowed now}.</summary>
+    /// allowed view, 0 when one is allowed now}. Clients without a client id ("") are counted together.</summary>
     public async Task<JsonObject> ForClientAsync(string gaid)
     {
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var rows = await store.QueryAsync(
-            "SELECT received_ms FROM ad_events WHERE event = 'ETReward' AND gaid = $g AND reward_ignore = 0 AND received_ms > $since ORDER BY received_ms",
-            ("$g", gaid), ("$since", now - _DAY_MS)).ConfigureAwait(false);
+            "SELECT received_ms FROM ad_events WHERE event = 'ETReward' AND gaid IS $g AND reward_ignore = 0 AND received_ms > $since ORDER BY received_ms",
+            ("$g", gaid.Length == 0 ? null : gaid), ("$since", now - _DAY_MS)).ConfigureAwait(false);
         var times = rows.Select(r => (long)r["received_ms"]!).ToList();
 
         long nextMs = 0;

@@ -13,33 +13,33 @@ public sealed partial class ServerStore : IAsyncDisposable
     private const string _SCHEMA = """
         CREATE TABLE IF NOT EXISTS curator_requests (
             id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL, command TEXT NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER NOT NULL, os_int INTEGER NOT NULL,
+            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
             test INTEGER, sdk_ver TEXT, bundle_ver TEXT, h INTEGER, w INTEGER, orientation INTEGER,
             lang TEXT, osv TEXT, make TEXT, model TEXT, ad_type_id INTEGER, reset_queue INTEGER,
             yob TEXT, gender TEXT, ad_type_list TEXT, fields TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS sessions (
             id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER NOT NULL, os_int INTEGER NOT NULL,
+            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
             osv TEXT, bundle_ver TEXT, timer_sec INTEGER, sdk_ver TEXT, fields TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS installs (
             id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER NOT NULL, os_int INTEGER NOT NULL,
+            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
             sdk_ver TEXT, utm_raw TEXT, fields TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS ad_events (
             id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL, event TEXT NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER NOT NULL, os_int INTEGER NOT NULL,
+            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
             ad_network_id INTEGER, ad_price_level INTEGER, tarn_ad_id TEXT, bundle_ver TEXT,
             ad_type_id INTEGER, t INTEGER, sdk_ver TEXT, rule_id INTEGER, error_type INTEGER,
             error TEXT, reward_ignore INTEGER, fields TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS ad_events_reward ON ad_events (event, gaid, received_ms);
         CREATE TABLE IF NOT EXISTS crash_reports (
             id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER NOT NULL, os_int INTEGER NOT NULL,
+            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
             sdk_ver TEXT, osv TEXT, make TEXT, model TEXT, bundle_ver TEXT, details TEXT, report TEXT,
             t INTEGER, fields TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS event_batches (
             id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL, host TEXT NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER NOT NULL, os_int INTEGER NOT NULL,
+            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
             bundle_ver TEXT, uid TEXT, count INTEGER NOT NULL, fields TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS events (
             id INTEGER PRIMARY KEY, batch_id INTEGER NOT NULL REFERENCES event_batches(id), seq INTEGER NOT NULL,

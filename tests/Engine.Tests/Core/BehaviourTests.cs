@@ -49,6 +49,34 @@ public class BehaviourTests
         }, r.Calls);
     }
 
+    private sealed class Director : Behaviour
+    {
+        public Recorder? Child;
+        public bool ChildWasShown;
+        public Routine? Started;
+        protected override void OnCreated()
+        {
+            ChildWasShown = Child!.SceneObject.ActiveInHierarchy;
+            Started = Child.StartRoutine(Wait());
+        }
+        private static System.Collections.IEnumerator Wait() { yield return null; }
+    }
+
+    [Fact]
+    public void Showing_a_tree_marks_it_all_shown_before_any_hook_runs()
+    {
+        var root = new SceneObject("Core");
+        root.SetActive(false);
+        var director = root.AddComponent<Director>();
+        director.Child = new SceneObject("Music", root).AddComponent<Recorder>();
+
+        root.SetActive(true);
+
+        Assert.True(director.ChildWasShown);
+        Assert.True(director.Started!.IsRunning);
+        Assert.Empty(_host.Errors);
+    }
+
     [Fact]
     public void A_behaviour_on_a_hidden_object_is_created_only_when_the_object_first_shows()
     {

@@ -228,6 +228,22 @@ public class RoutineTests
         Assert.False(scaled);
     }
 
+    private sealed class StartsInCreated : Behaviour
+    {
+        public int Steps;
+        protected override void OnCreated() => StartRoutine(Run());
+        private IEnumerator Run() { while (true) { Steps++; yield return null; } }
+    }
+
+    [Fact]
+    public void A_routine_started_in_the_creation_hook_keeps_running()
+    {
+        var b = new SceneObject("Player").AddComponent<StartsInCreated>();
+        _host.StepFrames(2);
+        Assert.Equal(3, b.Steps);
+        Assert.Empty(_host.Errors);
+    }
+
     [Fact]
     public void Starting_a_routine_on_a_hidden_host_runs_nothing_and_logs()
     {

@@ -168,6 +168,52 @@ public class BuilderRulesTests
     }
 
     [Fact]
+    public void Popping_the_first_balloons_before_all_are_out_does_not_bring_the_next_house_early()
+    {
+        using var play = new BuilderPlay();
+        play.PlaceAll();
+        play.Game.StepUntil(() => C_BuilderBalloons.ml_balloonsInScena.Count == 1);
+
+        C_BuilderBalloon first = C_BuilderBalloons.ml_balloonsInScena[0];
+        play.Host.Tap(first.Transform.Position);
+        Assert.Equal(1, C_BuilderBalloons.m_countBalloons);
+        Assert.True(C_BuilderBalloons.ml_balloonsInScena.Count > 1);
+        Assert.False(play.Game.Fader.ActiveSelf);
+
+        play.WaitBalloonsReleased();
+        Assert.False(play.Game.Fader.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_refresh_asked_for_as_the_last_part_snaps_in_starts_a_new_house_without_balloons()
+    {
+        using var play = new BuilderPlay();
+        while (C_Builder.mlc_builderItem.Count < play.PartsInHouse - 1)
+            play.PlaceNext();
+        play.WaitConveyorSettled();
+        C_BuilderItem last = play.OnConveyor[0];
+        play.Drag(last, play.Target(last));
+        play.Host.Tap(ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        play.Game.StepUntil(() => C_BuilderBalloons.ml_balloonsInScena.Count > 0);
+        Assert.True(C_Core.m_isPause);
+
+        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh).Transform.Position);
+        play.Game.StepUntil(() => play.Game.Ads.IsPending);
+        play.Game.Ads.AnswerNoAd();
+        play.Game.StepUntil(() => !C_Pause.mc_this!.SceneObject.ActiveSelf);
+        play.Host.Step();
+
+        Assert.False(C_BuilderBalloons.m_isPull);
+        Assert.Empty(C_BuilderBalloons.ml_balloonsInScena);
+        Assert.Empty(C_Builder.mlc_builderItem);
+        Assert.Single(C_Builder.mdc_builderItem);
+        ButtonPause pause = ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).GetComponent<ButtonPause>()!;
+        play.Host.Tap(pause.Transform.Position);
+        play.Host.StepSeconds(0.5f);
+        Assert.True(C_Core.m_isPause);
+    }
+
+    [Fact]
     public void Leaving_through_the_pause_overlay_removes_every_part_and_returns_to_the_menu()
     {
         using var play = new BuilderPlay();

@@ -161,4 +161,21 @@ public class C_AudioTests
         Assert.Equal(1, f.Plays("musicAll"));
         Assert.True(C_AudioMusic.au_music!.IsPlaying);
     }
+
+    [Theory]
+    [InlineData("Audio/Common/but")]
+    [InlineData("Audio/Common/butGame")]
+    [InlineData("Audio/Common/butNext")]
+    [InlineData("Audio/Finish/winn")]
+    [InlineData("Audio/Finish/lose")]
+    [InlineData("Audio/Music/musicPreview")]
+    [InlineData("Audio/Music/musicCook")]
+    [InlineData("Audio/Music/musicAll")]
+    public void EverySoundOfTheShellHasARecipe(string path)
+    {
+        using var f = new ShellFixture();
+        AudioClip? clip = Resources.Load<AudioClip>(path);
+        Assert.NotNull(clip);
+        Assert.True(clip!.Length > 0);
+    }
 }

@@ -87,4 +87,19 @@ public class C_FaderTests
 
         Assert.Equal(new[] { "first", "second" }, order);
     }
+
+    [Fact]
+    public void AClosedAnswerWithoutTheEndOfTheAdvertisementStillUncovers()
+    {
+        using var f = new ShellFixture();
+        int followUps = 0;
+        C_Fader.f_Start(_ => followUps++, Scena.none);
+        f.StepUntil(() => f.Ads.IsPending);
+        f.Ads.ShowAd();
+
+        f.Ads.PendingClosed!(0);
+
+        Assert.Equal(1, followUps);
+        f.StepUntil(() => !f.Fader.ActiveSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Scripts.Common;
 using Game.Tests.Support;
 using Tarn.SDK;
@@ -221,4 +222,40 @@ public class C_PreviewTests
         Assert.False(C_Audio.m_isSound);
         Assert.Equal(musicAfter, C_AudioMusic.m_isMusic);
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(2560, 1080)]
+    public void EveryMenuButtonIsInsideTheWindowLargeEnoughAndClearOfTheOthers(int width, int height)
+    {
+        using var f = new ShellFixture(width, height);
+        f.Host.Step();
+        Rect view = f.Core.mh_cameraMain.ViewRect;
+        var rects = f.Menu.SceneObject.GetComponentsInChildren<ButtonPause>()
+            .Select(b => (b.me_button, rect: b.GetComponent<SpriteRenderer>()!.Bounds.ToRect()))
+            .ToArray();
+        Assert.Equal(10, rects.Length);
+
+        foreach (var (button, rect) in rects)
+        {
+            Assert.True(rect.X >= view.X + 0.02f && rect.XMax <= view.XMax - 0.02f, $"{button} leaves the window sideways");
+            Assert.True(rect.Y >= view.Y + 0.02f && rect.YMax <= view.YMax - 0.02f, $"{button} leaves the window at the top or bottom");
+            Assert.True(rect.Width >= ((int)button < 8 ? 0.5f : 0.25f), $"{button} is too small to tap");
+            foreach (var (other, otherRect) in rects)
+                Assert.True(other == button || !rect.Overlaps(otherRect), $"{button} overlaps {other}");
+        }
+
+        // A tap at each button's centre reaches that very button.
+        foreach (var (button, rect) in rects)
+        {
+            Vector2 centre = rect.Center;
+            Assert.True(Physics.Raycast(f.Core.mh_cameraMain.ScreenPointToRay(
+                ToVector2(f.Core.mh_cameraMain.WorldToScreen(new Vector3(centre, 0)))), 10f, out RayHit hit));
+            Assert.Equal(button, hit.SceneObject.GetComponent<ButtonPause>()!.me_button);
+        }
+    }
+
+    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 }

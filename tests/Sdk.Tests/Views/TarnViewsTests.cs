@@ -73,6 +73,33 @@ public sealed class TarnViewsTests
     // A host that was made but never started would show its language list, which a started host hides.
     static int StrayViews(ViewsHost _views) => _views.Host.Drawn.Count(d => d.Name == "Background");
 
+    [Fact]
+    public void Create_and_ChangeOrientation_from_a_worker_thread_run_on_the_main_thread()
+    {
+        using var views = new ViewsHost(_create: false);
+        int mainThread = Environment.CurrentManagedThreadId;
+        int readyOn = -1;
+
+        OnWorker(() => TarnViews.Create(() => readyOn = Environment.CurrentManagedThreadId));
+        Assert.Equal(-1, readyOn);
+        views.Host.Step();
+        Assert.Equal(mainThread, readyOn);
+
+        Sprite? before = ViewResources._this!._closed_full;
+        OnWorker(() => TarnViews._this!.ChangeOrientation(1));
+        Assert.Same(before, ViewResources._this!._closed_full);
+        views.Host.Step();
+        Assert.Equal(1, TarnViews._eScreenOrientation);
+        Assert.Equal(1400, ViewResources._this!._closed_full!.PixelsPerUnit);
+    }
+
+    static void OnWorker(Action _action)
+    {
+        var worker = new Thread(() => _action());
+        worker.Start();
+        Assert.True(worker.Join(TimeSpan.FromSeconds(30)), "the worker thread hung");
+    }
+
     // Each row: the codes passed one after another, whether each call laid the screens out, and the
     // stored code after each call.
     public static TheoryData<int[], bool[], int[]> OrientationSequences => new()

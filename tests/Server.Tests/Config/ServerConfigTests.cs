@@ -1,3 +1,4 @@
+using System.Text.Json;
 using TinyTrades.Server.Config;
 
 namespace TinyTrades.Server.Tests.Config;
@@ -41,5 +42,23 @@ public sealed class ServerConfigTests
         var account = Assert.Single(config.Accounts);
         Assert.Equal((ServerHarness.AccountId, ServerHarness.Token), (account.Id, account.Token));
         Assert.DoesNotContain(ServerHarness.Token, account.ToString());
+    }
+
+    [Fact]
+    public void The_games_default_sdk_settings_reach_this_server_with_an_account_it_accepts()
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "TinyTrades.sln"))) root = Path.GetDirectoryName(root.TrimEnd('/'))!;
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "settings", "sdk.json")));
+        var tarnAds = settings.RootElement.GetProperty("TarnAds");
+        var hosts = settings.RootElement.GetProperty("BuildConfig");
+
+        var config = ServerConfig.LoadDefault();
+
+        Assert.Contains(new AccountConfig(tarnAds.GetProperty("m_tarnAdsAccountId").GetString()!, tarnAds.GetProperty("m_tarnAdsToken").GetString()!), config.Accounts);
+        string local = "http://127.0.0.1:" + ReferenceServerOptions.DefaultPort;
+        Assert.All(hosts.EnumerateObject(), host => Assert.StartsWith(local, host.Value.GetString()));
+        Assert.Equal(local + "/eNN", hosts.GetProperty("_URL_EVENTS").GetString());
+        Assert.Equal(local + "/img", hosts.GetProperty("_URL_IMAGE").GetString());
     }
 }

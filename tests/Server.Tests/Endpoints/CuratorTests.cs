@@ -132,8 +132,9 @@ public sealed class CuratorTests
         await using var harness = await ServerHarness.StartAsync(config);
         async Task<JsonElement> Reward(string gaid, string ignore)
         {
-            var fields = Fields.AdEvent(adType: 2, extra: [("RuleId", "301"), ("RewardIgnore", ignore)]);
-            fields[1] = ("GAID", gaid);
+            var fields = Fields.AdEvent(adType: 2, extra: [("RuleId", "301"), ("RewardIgnore", ignore)]).ToList();
+            if (gaid == "") fields.RemoveAt(1);
+            else fields[1] = ("GAID", gaid);
             using var response = await harness.PostAsync("/api/ETReward" + ServerHarness.Auth, fields);
             Assert.Equal(HttpStatusCode.OK, response.StatusCode);
             return JsonDocument.Parse(await ServerHarness.ReadTextAsync(response)).RootElement.Clone();
@@ -143,6 +144,8 @@ public sealed class CuratorTests
         var ignored = await Reward("child-a", "1");
         var second = await Reward("child-a", "0");
         var other = await Reward("child-b", "0");
+        var anonymous = await Reward("", "0");
+        var anonymousAgain = await Reward("", "0");
 
         Assert.Equal((false, 2, 1, 0L), (first.GetProperty("I").GetBoolean(), first.GetProperty("D").GetInt32(), first.GetProperty("S").GetInt32(), first.GetProperty("N").GetInt64()));
         Assert.True(ignored.GetProperty("I").GetBoolean());
@@ -150,13 +153,14 @@ public sealed class CuratorTests
         long inADay = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 24 * 3600;
         Assert.InRange(second.GetProperty("N").GetInt64(), inADay - 120, inADay + 1);
         Assert.Equal((1, 0L), (other.GetProperty("S").GetInt32(), other.GetProperty("N").GetInt64()));
+        Assert.Equal((1, 2), (anonymous.GetProperty("S").GetInt32(), anonymousAgain.GetProperty("S").GetInt32()));
 
         var initFields = Fields.Curator();
         initFields[1] = ("GAID", "child-a");
         using var init = await harness.PostAsync("/api/init" + ServerHarness.Auth, initFields);
         using var initReply = JsonDocument.Parse(await ServerHarness.ReadTextAsync(init));
         Assert.Equal(2, initReply.RootElement.GetProperty("R").GetProperty("S").GetInt32());
-        Assert.Equal(4, await harness.Store.CountAsync("ad_events"));
+        Assert.Equal(6, await harness.Store.CountAsync("ad_events"));
         Assert.Equal(1, await harness.Store.CountAsync("curator_requests"));
     }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 
 namespace TinyTrades.Server.Tests.Http;
@@ -19,7 +20,7 @@ public sealed class BadInputTests
         { "POST", "/api/session", _SESSION.Replace("&TimerSec=10", ""), _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION.Replace("TimerSec=10", "TimerSec=ten"), _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION.Replace("TimerSec=10", "TimerSec=-1"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION.Replace("GaidType=0&", ""), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION.Replace("GaidType=0", "GaidType=zero"), _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION.Replace("OSint=0", "OSint=7"), _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", "", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/ETShow", _SHOW.Replace("&RuleId=7", ""), _FORM, HttpStatusCode.BadRequest },
@@ -121,5 +122,41 @@ public sealed class BadInputTests
             length = 0;
             return false;
         }
+    }
+
+    [Theory]
+    [InlineData("\u0000\u0001\u0002 not http at all\r\n\r\n", true)]
+    [InlineData("POST /api/session HTTP/1.1\r\nHost: x\r\nContent-Length: -5\r\n\r\n", true)]
+    [InlineData("POST /api/session" + ServerHarness.Auth + " HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\n", true)]
+    [InlineData("POST /api/session" + ServerHarness.Auth + " HTTP/1.1\r\nHost: x\r\nContent-Length: 100\r\nContent-Type: application/x-www-form-urlencoded\r\n\r\nGaidType=0", false)]
+    public async Task Broken_http_or_a_vanished_client_leaves_the_server_serving(string raw, bool isRefusedByServer)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+
+        using (var tcp = new TcpClient())
+        {
+            await tcp.ConnectAsync(IPAddress.Loopback, harness.Server.Port);
+            var stream = tcp.GetStream();
+            await stream.WriteAsync(Encoding.Latin1.GetBytes(raw));
+            if (isRefusedByServer)
+            {
+                // The server answers 400 and closes; the time-out is only a safety net.
+                using var safety = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+                string answer = "";
+                try
+                {
+                    var buffer = new byte[1024];
+                    int n;
+                    while ((n = await stream.ReadAsync(buffer, safety.Token)) > 0) answer += Encoding.Latin1.GetString(buffer, 0, n);
+                }
+                catch (IOException) { }
+                Assert.StartsWith("HTTP/1.1 400", answer);
+            }
+            // Otherwise the client vanishes in the middle of its body.
+        }
+
+        using var good = await harness.PostRawAsync("/api/session" + ServerHarness.Auth, Encoding.UTF8.GetBytes(_SESSION));
+        Assert.Equal(HttpStatusCode.OK, good.StatusCode);
+        Assert.Equal(1, await harness.TotalRowsAsync());
     }
 }

@@ -45,6 +45,7 @@ public static class SoundSynth
 
         if (recipe.LowPass > 0) LowPass(buffer, recipe.LowPass, recipe.Loop);
         if (!recipe.Loop) FadeOutTail(buffer);
+        else if (recipe.Held.Count > 0) StartAtQuietestCrossing(buffer);
         Normalise(buffer, recipe.PeakDb, recipe.RmsDb);
         return new RenderedSound(buffer, sr, recipe.Loop);
     }
@@ -201,6 +202,45 @@ public static class SoundSynth
             y += a * (buffer[i] - y);
             buffer[i] = (float)y;
         }
+    }
+
+    // A held loop sounds all the time, so wherever it starts it starts abruptly. Turning the circle to begin at
+    // the zero crossing with the least sound around it makes starting (and stopping) it as soft as can be;
+    // the seam stays where it was, inside the clip, still joined.
+    private static void StartAtQuietestCrossing(float[] buffer)
+    {
+        int n = buffer.Length;
+        int half = Math.Min(SampleRate / 200, n / 4);
+        var energy = new double[n + 1];
+        for (int i = 0; i < n; i++) energy[i + 1] = energy[i] + (double)buffer[i] * buffer[i];
+        double total = energy[n];
+        double Around(int i)
+        {
+            int a = i - half, b = i + half;
+            double sum = 0;
+            if (a < 0) { sum += total - energy[n + a]; a = 0; }
+            if (b > n) { sum += energy[b - n]; b = n; }
+            return sum + energy[b] - energy[a];
+        }
+
+        int best = 0;
+        double bestScore = double.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            float prev = buffer[i == 0 ? n - 1 : i - 1];
+            if ((prev < 0) == (buffer[i] < 0)) continue;
+            double score = Around(i);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = Math.Abs(prev) < Math.Abs(buffer[i]) ? (i == 0 ? n - 1 : i - 1) : i;
+            }
+        }
+        if (best == 0) return;
+        var rotated = new float[n];
+        Array.Copy(buffer, best, rotated, 0, n - best);
+        Array.Copy(buffer, 0, rotated, n - best, best);
+        rotated.CopyTo(buffer, 0);
     }
 
     private static void FadeOutTail(float[] buffer)

@@ -10,7 +10,7 @@ namespace TinyTrades.Engine.Audio.Synth;
 /// </remarks>
 internal static class VoiceRenderer
 {
-    private const int Block = 8;
+    private const int Block = 16;
     private const int TableSize = 4096;
     private static readonly float[] SineTable = BuildSine();
     private static readonly ConcurrentDictionary<double, float[]> SquareTables = new();
@@ -43,11 +43,12 @@ internal static class VoiceRenderer
         Span<double> pPhase = stackalloc double[partials];
         Span<double> pGainA = stackalloc double[partials];
         Span<double> pGainB = stackalloc double[partials];
+        Span<double> block = stackalloc double[Block];
         double nyquistDt = 0.45;
 
         double phase = 0;
         double ampA = Amplitude(v, 0, gate, useEnvelope, tremRate) * level;
-        double dtA = Frequency(v, baseF, 0, gate, vibRate) / sr;
+        double dtA = Math.Min(Frequency(v, baseF, 0, gate, vibRate) / sr, nyquistDt);
         PartialGains(v, 0, pGainA);
 
         for (int b = 0; b < output.Length; b += Block)
@@ -55,7 +56,7 @@ internal static class VoiceRenderer
             int m = Math.Min(Block, output.Length - b);
             double tB = (b + m) / sr;
             double ampB = Amplitude(v, tB, gate, useEnvelope, tremRate) * level;
-            double dtB = Frequency(v, baseF, tB, gate, vibRate) / sr;
+            double dtB = Math.Min(Frequency(v, baseF, tB, gate, vibRate) / sr, nyquistDt);
             PartialGains(v, tB, pGainB);
 
             if (fs?.To is double to)
@@ -65,48 +66,73 @@ internal static class VoiceRenderer
             }
 
             double inv = 1.0 / m;
-            for (int j = 0; j < m; j++)
+            switch (v.Wave)
             {
-                double x = j * inv;
-                double dt = dtA + (dtB - dtA) * x;
-                double s;
-                switch (v.Wave)
-                {
-                    case Waveform.Sine when partials > 0:
-                        s = 0;
-                        for (int p = 0; p < partials; p++)
-                        {
-                            double pdt = dt * v.Partials[p].Ratio;
-                            if (pdt < nyquistDt) s += (pGainA[p] + (pGainB[p] - pGainA[p]) * x) * Table(SineTable, pPhase[p]);
-                            pPhase[p] = Advance(pPhase[p], pdt);
-                        }
-                        break;
-                    case Waveform.Sine:
-                        s = Table(SineTable, phase);
-                        break;
-                    case Waveform.Triangle:
-                        s = 4 * Math.Abs(Wrap(phase + 0.75) - 0.5) - 1;
-                        break;
-                    case Waveform.Square:
-                        s = Table(square!, phase);
-                        break;
-                    case Waveform.Saw:
+                case Waveform.Sine when partials > 0:
+                    block.Clear();
+                    for (int p = 0; p < partials; p++)
                     {
-                        double p = Wrap(phase + 0.5); // starts at zero
-                        s = 2 * p - 1 - PolyBlep(p, dt);
-                        break;
+                        double ratio = v.Partials[p].Ratio, g0 = pGainA[p], dg = pGainB[p] - g0, ph = pPhase[p];
+                        for (int j = 0; j < m; j++)
+                        {
+                            double pdt = (dtA + (dtB - dtA) * j * inv) * ratio;
+                            if (pdt < nyquistDt)
+                            {
+                                block[j] += (g0 + dg * j * inv) * Table(SineTable, ph);
+                                ph = Advance(ph, pdt);
+                            }
+                            else
+                            {
+                                ph = Wrap(ph + pdt); // above hearing: silent, but keeps its phase in range
+                            }
+                        }
+                        pPhase[p] = ph;
                     }
-                    case Waveform.Noise:
-                        s = noise.White();
-                        break;
-                    default:
-                        s = noise.Pink();
-                        break;
-                }
-                phase = Advance(phase, dt);
-                if (fs is not null) s = filter.Process(s);
-                output[b + j] += (float)(s * (ampA + (ampB - ampA) * x));
+                    break;
+                case Waveform.Sine:
+                    for (int j = 0; j < m; j++)
+                    {
+                        block[j] = Table(SineTable, phase);
+                        phase = Advance(phase, dtA + (dtB - dtA) * j * inv);
+                    }
+                    break;
+                case Waveform.Triangle:
+                    for (int j = 0; j < m; j++)
+                    {
+                        block[j] = 4 * Math.Abs(Wrap(phase + 0.75) - 0.5) - 1;
+                        phase = Advance(phase, dtA + (dtB - dtA) * j * inv);
+                    }
+                    break;
+                case Waveform.Square:
+                    for (int j = 0; j < m; j++)
+                    {
+                        block[j] = Table(square!, phase);
+                        phase = Advance(phase, dtA + (dtB - dtA) * j * inv);
+                    }
+                    break;
+                case Waveform.Saw:
+                    for (int j = 0; j < m; j++)
+                    {
+                        double dt = dtA + (dtB - dtA) * j * inv;
+                        double p = Wrap(phase + 0.5); // starts at zero
+                        block[j] = 2 * p - 1 - PolyBlep(p, dt);
+                        phase = Advance(phase, dt);
+                    }
+                    break;
+                case Waveform.Noise:
+                    for (int j = 0; j < m; j++) block[j] = noise.White();
+                    break;
+                default:
+                    for (int j = 0; j < m; j++) block[j] = noise.Pink();
+                    break;
             }
+
+            if (fs is not null)
+                for (int j = 0; j < m; j++) block[j] = filter.Process(block[j]);
+
+            Span<float> target = output.Slice(b, m);
+            double dAmp = (ampB - ampA) * inv;
+            for (int j = 0; j < m; j++) target[j] += (float)(block[j] * (ampA + dAmp * j));
 
             ampA = ampB;
             dtA = dtB;

@@ -229,8 +229,11 @@ public class C_Builder : TypeGame, C_GameBase
                 mc_builderItemSelected = hit.GetComponent<C_BuilderItem>()?.f_Click();
                 break;
             case "butPause":
-                if (!C_BuilderBalloons.m_isPull)
-                    hit.GetComponent<ButtonPause>()?.f_Click(OnButtonPauseClick);
+                // During the balloons the game's pause button rests; the overlay's own buttons stay usable, since the
+                // overlay can have opened just before the last part snapped in.
+                ButtonPause? button = hit.GetComponent<ButtonPause>();
+                if (button != null && (!C_BuilderBalloons.m_isPull || button.me_button != C_Enums.EButton.pause))
+                    button.f_Click(OnButtonPauseClick);
                 break;
             case "fireFire":
                 hit.GetComponent<C_BuilderBalloon>()?.f_Click();

@@ -29,6 +29,9 @@ public class C_FPS : Behaviour
         mh_text.Color = Color.FromHex("#3D3557");
         Place();
         mh_text.Text = "0";
+        mh_text.FontSize = 40;
+        mh_text.CharacterSize = 0.02f;
+        f_BuildPanel();
     }
 
     protected override void OnFrame()
@@ -43,6 +46,22 @@ public class C_FPS : Behaviour
             if (mh_text != null)
                 mh_text.Text = m_fps.ToString(CultureInfo.CurrentCulture);
         }
+    }
+
+    // A light panel behind the number, the size of the label's rectangle.
+    private void f_BuildPanel()
+    {
+        Camera? camera = Camera.Main;
+        Sprite? white = Resources.Load<Sprite>("Common/white");
+        if (camera == null || white == null)
+            return;
+        var panel = new SceneObject("panel", SceneObject);
+        panel.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
+        float unitsPerPixel = 1f / camera.PixelsPerUnit;
+        panel.Transform.LocalScale = new Vector3(m_rect.Width * unitsPerPixel / white.Size.X, m_rect.Height * unitsPerPixel / white.Size.Y, 1);
+        var renderer = panel.AddComponent<SpriteRenderer>();
+        renderer.Sprite = white;
+        renderer.Color = Color.White.WithAlpha(0.75f);
     }
 
     private void Place()

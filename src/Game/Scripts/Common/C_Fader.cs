@@ -79,6 +79,8 @@ public class C_Fader : Behaviour
         {
             if (fade != ms_fade || !m_isOn)
                 return;
+            // The fade goes on even if the end of an advertisement was never reported.
+            Enabled = true;
             mDl_OnScenaNext?.Invoke(me_scenaNext);
             // A follow-up that starts a new fade keeps that fade covering.
             if (fade == ms_fade)

@@ -15,14 +15,19 @@ public class ViewLanguages : AView, IViewLanguages
     /// <summary>The language list; set by the first <see cref="Init"/>.</summary>
     public static IViewLanguages? _this { get; private set; }
 
+    /// <summary>The close button.</summary>
     public AButton? mc_butQuit;
+    /// <summary>The full-screen background.</summary>
     public SpriteRenderer? mc_spRenFon;
+    /// <summary>Container of the language buttons.</summary>
     public Transform? mh_transListButtonsLanguages;
+    /// <summary>Template cloned for every language (kept hidden).</summary>
     public LanguagesButton? mc_buttonLanguage_OR;
     // Made in Init: a clone of the template must not share the template's list.
     List<LanguagesButton> ml_buttonLanguageItems = new();
     LanguagesButton? mc_buttonLanguageActive;
     int m_languageIDDefault = -1;
+    /// <summary>The title.</summary>
     public TextMesh? mh_textTitle;
     DL_OnDone? mDL_onFinish;
     bool m_isInit;
@@ -199,7 +204,8 @@ public class ViewLanguages : AView, IViewLanguages
 
     // Rows of the list follow one another 0.25 apart; in portrait one column at scale 0.64, in
     // landscape two columns 1.1 apart at scale 1. A list too long for that gets one more column and the
-    // whole grid is scaled down to fit between the title and the bottom edge, so no language is cut off.
+    // whole grid is scaled down to fit between the title and the bottom edge, so no language is cut off;
+    // rows then spread a little where height is left over, and a short last row is centred.
     void LayoutList(bool _portrait, Vector2 _full, float _top)
     {
         if (mh_transListButtonsLanguages == null)
@@ -211,33 +217,38 @@ public class ViewLanguages : AView, IViewLanguages
         float xStep = columns == 2 && !_portrait ? 1.1f : LanguagesButton._PLATE_SIZE.X + 0.1f;
         int rows = Math.Max(1, (count + columns - 1) / columns);
         Vector2 plate = LanguagesButton._PLATE_SIZE;
+        const float margin = 0.05f;
+        const float rowStep = 0.25f;
+        const float rowStepMost = 0.34f;
+        float bottom = -1 + margin;
+        float band = _top - bottom;
+
+        float gridHalfWidth = (columns - 1) / 2f * xStep + plate.X / 2;
+        float fitWidth = (_full.X / 2 - margin) / gridHalfWidth;
+        float fitHeight = band / (rowStep * (rows - 1) + plate.Y);
+        float scale = MathF.Min(baseScale, MathF.Min(fitHeight, fitWidth));
+        float step = rows > 1 ? Math.Clamp((band / scale - plate.Y) / (rows - 1), rowStep, rowStepMost) : rowStep;
+        if (scale >= baseScale)
+            step = rowStep;
 
         for (int i = 0; i < count; i++)
         {
-            int column = i % columns;
-            float x = (column - (columns - 1) / 2f) * xStep;
-            float y = -0.25f * (i / columns) + firstY;
+            int row = i / columns;
+            int inRow = Math.Min(columns, count - row * columns);
+            float x = (i % columns - (inRow - 1) / 2f) * xStep;
+            float y = -step * row + firstY;
             if (_portrait)
                 ml_buttonLanguageItems[i].SetPortrait(x, y);
             else
                 ml_buttonLanguageItems[i].SetLandscape(x, y);
         }
 
-        // Extent of the grid in the container's units.
-        float gridTop = firstY + plate.Y / 2;
-        float gridBottom = firstY - 0.25f * (rows - 1) - plate.Y / 2;
-        float gridHalfWidth = (columns - 1) / 2f * xStep + plate.X / 2;
-        const float margin = 0.05f;
-        float bottom = -1 + margin;
-        float fitHeight = (_top - bottom) / (gridTop - gridBottom);
-        float fitWidth = (_full.X / 2 - margin) / gridHalfWidth;
-        float scale = MathF.Min(baseScale, MathF.Min(fitHeight, fitWidth));
-
         // Centre the grid in the band under the title.
+        float gridTop = firstY + plate.Y / 2;
+        float gridBottom = firstY - step * (rows - 1) - plate.Y / 2;
         float gridCentre = (gridTop + gridBottom) / 2 * scale;
-        float bandCentre = (_top + bottom) / 2;
         mh_transListButtonsLanguages.LocalScale = new Vector3(scale, scale, 1);
-        mh_transListButtonsLanguages.LocalPosition = new Vector3(0, bandCentre - gridCentre, -0.1f);
+        mh_transListButtonsLanguages.LocalPosition = new Vector3(0, (_top + bottom) / 2 - gridCentre, -0.1f);
     }
 
     void FitTitle()

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Game.Scripts.Builder;
+using TinyTrades.Engine;
+
+namespace Game.Scenes;
+
+/// <summary>Plays the builder by itself for the show scene: places parts as they arrive, then either holds one part
+/// in mid-drag near its place or finishes the house and pops a few balloons.</summary>
+public class BuilderShowDriver : Behaviour
+{
+    /// <summary>Finish the house and pop balloons (true), or stop with a part in mid-drag (false).</summary>
+    public bool m_finish;
+    /// <summary>Parts placed before one is held in mid-drag (taken from a full conveyor).</summary>
+    public int m_placeFirst = 3;
+
+    private C_BuilderItem? mc_held;
+    private float m_nextPop;
+    private int m_popped;
+
+    protected override void OnFrame()
+    {
+        C_Builder? builder = C_Builder._this;
+        if (builder == null || mc_held != null)
+            return;
+        if (C_BuilderBalloons.m_isPull)
+        {
+            f_PopSome();
+            return;
+        }
+        bool busy = C_BuilderLenta.m_isLentaMoving || C_Builder.mdc_builderItem.Values.Any(p => !p.mh_boxCollider.Enabled);
+        if (busy || C_Builder.mdc_builderItem.Count == 0)
+            return;
+        C_BuilderItem item = C_Builder.mdc_builderItem.OrderBy(p => p.Key).First().Value;
+        Vector3 target = builder.mm_houses[C_Builder.m_gameIndex].mmh_items[item.f_PartNumber()].Position;
+        if (item.f_Click() == null)
+            return;
+        if (!m_finish && C_Builder.mlc_builderItem.Count >= m_placeFirst && C_Builder.mdc_builderItem.Count == C_Builder._LENTA_SLOTS)
+        {
+            // Held by an invisible finger a little away from its place.
+            item.f_SetPos(new Vector3(target.X + 0.28f, target.Y + 0.18f, C_Builder._DRAG_Z));
+            mc_held = item;
+            return;
+        }
+        item.f_SetPos(new Vector3(target.X, target.Y, C_Builder._DRAG_Z));
+        item.f_ClickUp();
+    }
+
+    private void f_PopSome()
+    {
+        List<C_BuilderBalloon> balloons = C_BuilderBalloons.ml_balloonsInScena;
+        if (balloons.Count < C_BuilderBalloons.m_countRelease || m_popped >= 6 || FrameTime.SinceStart < m_nextPop)
+            return;
+        C_BuilderBalloon? next = balloons.FirstOrDefault(b => b.SceneObject.ActiveSelf && !b.m_is);
+        next?.f_Click();
+        m_popped++;
+        m_nextPop = FrameTime.SinceStart + 0.12f;
+    }
+}
