@@ -10,8 +10,14 @@ public sealed class ButtonTests
     sealed class ProbeView : AView
     {
         public readonly List<AButton> Clicks = new();
+        public bool HideOnClick;
         public override void Init() { }
-        public override void OnClick(AButton _aButton) => Clicks.Add(_aButton);
+        public override void OnClick(AButton _aButton)
+        {
+            Clicks.Add(_aButton);
+            if (HideOnClick)
+                Hide();
+        }
         public override void SetLanguage() { }
         public override void SetPortrait() { }
         public override void SetLandscape() { }
@@ -125,6 +131,24 @@ public sealed class ButtonTests
 
         Assert.Single(view.Clicks);
         Assert.Equal(Vector3.One, left._trans.LocalScale);
+    }
+
+    [Fact]
+    public void A_view_that_hides_itself_in_its_click_handler_can_be_clicked_again_when_shown()
+    {
+        using var views = new ViewsHost();
+        var (view, left, _) = MakeProbe(views);
+        view.HideOnClick = true;
+
+        views.Tap(left.mh_boxCollider!);
+        views.Host.StepFrames(20);
+        Assert.False(view.SceneObject.ActiveSelf);
+        view.Show();
+        views.Tap(left.mh_boxCollider!);
+        views.Host.StepFrames(20);
+
+        Assert.Equal(2, view.Clicks.Count);
+        Assert.DoesNotContain(views.Host.Log, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -265,6 +265,8 @@ internal static class RecipeParser
 
     private static void Add(Recipe recipe, NoteEvent note, string where)
     {
+        if (recipe.Duration is double end && note.Start >= end - 1e-9)
+            throw new SoundRecipeException($"{where}: a note starts at {Fmt(note.Start)} s, at or after the end of the clip ({Fmt(end)} s)");
         if (note.Frequency > 20000) throw new SoundRecipeException($"{where}: a pitch of {note.Frequency:0} Hz is above hearing");
         if (recipe.Notes.Count >= MaxNotes) throw new SoundRecipeException($"{where}: more than {MaxNotes} notes");
         recipe.Notes.Add(note);

@@ -182,7 +182,10 @@ public class NetBase
         if (isDelay)
             yield return new WaitSeconds(_RETRY_DELAY);
         bool wantsGzip = netInfo.me_netCommand is Commands.E._QURATOR_INIT or Commands.E._QURATOR_SCENARIO_GET;
-        var task = Track(PostAsync(netInfo.m_urlRequest, netInfo.ml_postParams, wantsGzip));
+        // the form is encoded and sent on the thread pool; the main thread only waits for the result
+        string url = netInfo.m_urlRequest;
+        var fields = netInfo.ml_postParams.ToArray();
+        var task = Track(Task.Run(() => PostAsync(url, fields, wantsGzip)));
         yield return new WaitForTask(task);
         var (ok, text) = task.Result;
         if (!ok)
@@ -193,7 +196,8 @@ public class NetBase
     /// <summary>Fetches the reserve file and finishes the request as a reserve answer.</summary>
     protected IEnumerator IESendGet(NetInfo netInfo)
     {
-        var task = Track(GetTextAsync(netInfo.m_urlRequest));
+        string url = netInfo.m_urlRequest;
+        var task = Track(Task.Run(() => GetTextAsync(url)));
         yield return new WaitForTask(task);
         var (ok, text) = task.Result;
         if (!ok)
@@ -383,7 +387,7 @@ public class NetBase
 
     IEnumerator IELoadTexture(string url, Action<Texture?> onDone, bool extraFrame)
     {
-        var task = Track(GetBytesAsync(url, MaxDownloadBytes));
+        var task = Track(Task.Run(() => GetBytesAsync(url, MaxDownloadBytes)));
         yield return new WaitForTask(task);
         Texture? texture = null;
         var bytes = task.Result;
@@ -398,7 +402,7 @@ public class NetBase
 
     IEnumerator IELoadVideo(string url, Dl_OnLoadVideo onLoadVideo)
     {
-        var task = Track(GetBytesAsync(url, MaxDownloadBytes));
+        var task = Track(Task.Run(() => GetBytesAsync(url, MaxDownloadBytes)));
         yield return new WaitForTask(task);
         var bytes = task.Result;
         if (bytes == null)
@@ -444,7 +448,7 @@ public class NetBase
         catch (Exception e) { Log.Error("NetBase: callback failed: " + e.Message); }
     }
 
-    async Task<(bool ok, string text)> PostAsync(string url, List<KeyValuePair<string, string>> fields, bool wantsGzip)
+    async Task<(bool ok, string text)> PostAsync(string url, KeyValuePair<string, string>[] fields, bool wantsGzip)
     {
         try
         {

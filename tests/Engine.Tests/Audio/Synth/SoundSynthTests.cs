@@ -200,7 +200,7 @@ public class SoundSynthTests
     [InlineData("""{ "voices": [ { "wave": "saw", "freq": 19000, "vibrato": { "rate": 30, "depth": 24 }, "length": 0.1 } ] }""")]
     [InlineData("""{ "duration": 0.00001, "voices": [ { "wave": "noise" } ] }""")]
     [InlineData("""{ "loop": true, "duration": 0.00001, "voices": [ { "wave": "square", "hold": true, "vibrato": { "rate": 5, "depth": 2 } } ] }""")]
-    [InlineData("""{ "loop": true, "duration": 0.1, "voices": [ { "wave": "pink", "start": 119, "length": 1, "env": [30, 30, 1, 30] } ] }""")]
+    [InlineData("""{ "loop": true, "duration": 0.1, "voices": [ { "wave": "pink", "start": 0.05, "length": 1, "env": [30, 30, 1, 30] } ] }""")]
     [InlineData("""{ "voices": [ { "wave": "triangle", "length": 0 } ] }""")]
     [InlineData("""{ "voices": [ { "wave": "sine", "filter": { "type": "highpass", "cutoff": 20000, "to": 10, "q": 20 }, "length": 0.2 } ] }""")]
     public void Extreme_but_valid_recipes_render_without_fault(string json)
@@ -226,6 +226,7 @@ public class SoundSynthTests
     [InlineData("""{ "instruments": { "p": { } }, "tracks": [ { "instrument": "p", "notes": "C4:0" } ] }""", "bad note \"C4:0\"")]
     [InlineData("""{ "voices": [ { "note": "C9", "ratio": 64 } ] }""", "above hearing")]
     [InlineData("""{ "voices": [] }""", "no \"voices\" or \"tracks\"")]
+    [InlineData("""{ "loop": true, "tempo": 120, "beats": 4, "instruments": { "p": { } }, "tracks": [ { "instrument": "p", "repeat": 3, "notes": "C4:3" } ] }""", "tracks[0]: a note starts at 3 s, at or after the end of the clip (2 s)")]
     [InlineData("""{ "tempo": 120, "beats": 400, "voices": [ { "wave": "sine" } ] }""", "more than 120 s")]
     public void A_faulty_recipe_is_refused_with_a_message_saying_what_is_wrong(string json, string message)
     {
