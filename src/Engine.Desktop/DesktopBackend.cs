@@ -20,6 +20,8 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public DesktopBackend(DesktopOptions? options = null)
     {
         options ??= new DesktopOptions();
+        // Font discovery and the SVG library's first use take a while; they run while the window and GL context open.
+        var warmUp = Task.Run(WarmUp);
         _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync);
         var cache = options.RasterCacheFolder == null ? null : new RasterCache(options.RasterCacheFolder);
         // The default camera shows two world units from the bottom of the window to the top.
@@ -31,6 +33,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         _audio = options.Audio ? RaylibAudioDevice.TryOpen() : null;
         Audio = (IAudioDevice?)_audio ?? SilentAudioDevice.Instance;
         App = SystemAppServices.Instance;
+        warmUp.Wait();
     }
 
     /// <summary>The Raylib window.</summary>
@@ -59,6 +62,21 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
     /// <summary>xdg-open, DMI device names and the process locale.</summary>
     public IAppServices App { get; }
+
+    private static void WarmUp()
+    {
+        try
+        {
+            var fonts = FontCollection.Shared;
+            new TextShaper(fonts).Shape("Aa Яя Ωω ب ก あ 字", 16);
+            new SvgRasterizer().RasterizeSvg("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 2 2'><circle cx='1' cy='1' r='1'/></svg>"u8.ToArray(), 1);
+        }
+        catch (Exception e)
+        {
+            // A warm-up failure only costs time; the real use reports the real error.
+            Log.Warning("Warming up fonts and SVG drawing failed: " + e.Message);
+        }
+    }
 
     /// <summary>Closes sound, frees GPU textures and closes the window.</summary>
     public void Dispose()

@@ -49,6 +49,7 @@ try
         return 0;
     }
 
+    var firstFrame = TimeSpan.Zero;
     // Fixed 60-fps steps make the picture the same on every machine, however fast it draws.
     for (int frame = 1; frame <= options.Frames && !host.QuitRequested && !backend.Window.CloseRequested; frame++)
     {
@@ -59,6 +60,8 @@ try
             backend.DesktopRenderer.CaptureNextFrame();
         }
         host.Step(1f / 60f);
+        if (frame == 1)
+            firstFrame = StartupReport.SinceProcessStart();
     }
     host.Shutdown();
     if (!backend.DesktopRenderer.SaveScreenshot(options.ScreenshotPath))
@@ -67,6 +70,8 @@ try
         return 1;
     }
     Console.WriteLine($"Saved frame {options.Frames} to {options.ScreenshotPath}");
+    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"Start-up: first frame drawn {firstFrame.TotalSeconds:0.000} s after the process started; peak memory {StartupReport.PeakResidentBytes() / (1024.0 * 1024.0):0.0} MB"));
     return 0;
 }
 catch (InvalidOperationException e) when (e.Message.Contains("window", StringComparison.OrdinalIgnoreCase))
