@@ -34,7 +34,8 @@ public class NetBase
     /// <summary>Queued requests, head first.</summary>
     public readonly List<NetInfo> ml_netOthers = new();
     bool m_isQueueRunning;
-    bool m_isSessionRunning;
+    // session sends running; one at a time normally, two when the quit report overlaps a periodic one
+    int m_sessionRunning;
 
     /// <summary>User id of the event batches.</summary>
     public string m_uID = "0";
@@ -69,7 +70,7 @@ public class NetBase
             ConnectTimeout = TimeSpan.FromSeconds(10),
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             UseCookies = false,
-            AllowAutoRedirect = false,
+            MaxAutomaticRedirections = 3,
         };
         m_http = new HttpClient(inner, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -140,15 +141,15 @@ public class NetBase
                 StartSend(netInfo, false);
                 break;
             case Commands.E._SESSION_TIME:
-                m_isSessionRunning = true;
+                m_sessionRunning++;
                 if (!StartSend(netInfo, false))
-                    m_isSessionRunning = false;
+                    m_sessionRunning--;
                 break;
             default:
                 if (ml_netOthers.Count > _QUEUE_LIMIT)
                     return;
                 ml_netOthers.Add(netInfo);
-                if (!m_isQueueRunning && !m_isSessionRunning)
+                if (!m_isQueueRunning && m_sessionRunning == 0)
                     StartQueueHead(false);
                 break;
         }
@@ -230,7 +231,7 @@ public class NetBase
                 Deliver(netInfo, ok ? text : "");
                 break;
             case Commands.E._SESSION_TIME:
-                m_isSessionRunning = false;
+                m_sessionRunning = Math.Max(0, m_sessionRunning - 1);
                 if (ok && !m_isQueueRunning)
                     StartQueueHead(false);
                 break;
