@@ -311,8 +311,25 @@ public class NetBase
         catch (Exception e) { Log.Error("NetBase: events callback failed: " + e.Message); }
     }
 
-    /// <summary>Appends one event text; it goes out with the next batch.</summary>
-    public void AddEventText(string eventText) => ml_events.Add(eventText);
+    /// <summary>Most event texts kept while the server cannot be reached; later ones are dropped.</summary>
+    public const int _EVENTS_PENDING_LIMIT = 10_000;
+
+    /// <summary>Appends one event text; it goes out with the next batch. Dropped (with one log line) while
+    /// <see cref="_EVENTS_PENDING_LIMIT"/> texts are already waiting.</summary>
+    public void AddEventText(string eventText)
+    {
+        if (ml_events.Count >= _EVENTS_PENDING_LIMIT)
+        {
+            if (ml_events.Count == _EVENTS_PENDING_LIMIT && !m_isEventsFullLogged)
+                Log.Warning("NetBase: " + _EVENTS_PENDING_LIMIT + " events wait for the server; new ones are dropped");
+            m_isEventsFullLogged = true;
+            return;
+        }
+        m_isEventsFullLogged = false;
+        ml_events.Add(eventText);
+    }
+
+    bool m_isEventsFullLogged;
 
     IEnumerator IEEvents()
     {
