@@ -39,6 +39,9 @@ public sealed class DesktopBackend : IBackend, IDisposable
     /// <summary>The Raylib window.</summary>
     public IWindow Window => _window;
 
+    /// <summary>The Raylib window with its desktop-only state.</summary>
+    public RaylibWindow DesktopWindow => _window;
+
     /// <summary>The GPU renderer.</summary>
     public IRenderer Renderer => _renderer;
 

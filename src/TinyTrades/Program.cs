@@ -45,7 +45,13 @@ try
         Tarn.SDK.UI.SdkScreens.ShowForScreenshot(options.Show);
     if (options.ScreenshotPath == null)
     {
-        host.Run();
+        // The engine's own loop, plus the desktop's idea of pausing: a minimised window.
+        while (!host.QuitRequested && !backend.Window.CloseRequested)
+        {
+            host.SetPaused(backend.DesktopWindow.IsMinimized);
+            host.RunFrame();
+        }
+        host.Shutdown();
         return 0;
     }
 

@@ -104,7 +104,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var (sin, cos) = MathF.SinCos(text.Rotation);
         var right = new Vector2(cos, sin);
         var down = new Vector2(sin, -cos);
-        var origin = text.Position + down * halfLeading - right * (raster.Left * k) - down * (raster.Top * k);
+        var origin = text.Position + right * (entry.Offset * text.Scale) + down * halfLeading - right * (raster.Left * k) - down * (raster.Top * k);
         var topLeft = origin;
         var topRight = origin + right * (image.Width * k);
         var bottomLeft = origin + down * (image.Height * k);

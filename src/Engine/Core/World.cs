@@ -29,6 +29,8 @@ internal sealed class World
     public int BuildingTemplates;
     private SceneObject? _templateHolder;
 
+    public bool IsTemplateHolder(SceneObject o) => ReferenceEquals(o, _templateHolder);
+
     /// <summary>The hidden, kept-alive root under which templates live.</summary>
     public SceneObject TemplateHolder
     {

@@ -201,7 +201,7 @@ public sealed class TextMesh : Renderer
             }
             int size = sizes.Count > 0 ? sizes.Peek() : _fontSize;
             sb.Append(c);
-            x += metrics.Advance(c, size);
+            x += metrics.Advance(c, size, bold > 0);
         }
         EndLine();
         _blockWidth = 0; _blockHeight = 0;
