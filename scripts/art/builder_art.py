@@ -501,8 +501,9 @@ def bursts():
         ("#9B7BD8", "#6F52B0", "M3,14 Q7,4 12,12 Q17,20 21,10 L22,15 Q17,26 11,16 Q7,10 4,19 Z"),
     ]
     for i, (fill, ink, d) in enumerate(shapes):
+        # drawn small, shown a little larger (ppu 170) so the pieces read as confetti
         write(os.path.join(OUT, "Bah", "bah_%d.svg" % i), svg_doc(24, 24,
-              '<path d="%s" fill="%s" stroke="%s" stroke-width="2" stroke-linejoin="round"/>' % (d, fill, ink)))
+              '<path d="%s" fill="%s" stroke="%s" stroke-width="2" stroke-linejoin="round"/>' % (d, fill, ink), ppu=170))
 
 
 def conveyor():

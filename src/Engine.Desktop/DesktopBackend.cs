@@ -20,8 +20,10 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public DesktopBackend(DesktopOptions? options = null)
     {
         options ??= new DesktopOptions();
-        _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync);
+        // Font discovery and the SVG library's first use take a while; they run while the window and GL context open.
         var cache = options.RasterCacheFolder == null ? null : new RasterCache(options.RasterCacheFolder);
+        var warmUp = Task.Run(() => WarmUp(cache));
+        _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync);
         // The default camera shows two world units from the bottom of the window to the top.
         _textures = new DesktopTextureLoader(new SvgRasterizer(cache), () => _window.Height / 2f);
         var fonts = FontCollection.Shared;
@@ -31,10 +33,14 @@ public sealed class DesktopBackend : IBackend, IDisposable
         _audio = options.Audio ? RaylibAudioDevice.TryOpen() : null;
         Audio = (IAudioDevice?)_audio ?? SilentAudioDevice.Instance;
         App = SystemAppServices.Instance;
+        warmUp.Wait();
     }
 
     /// <summary>The Raylib window.</summary>
     public IWindow Window => _window;
+
+    /// <summary>The Raylib window with its desktop-only state.</summary>
+    public RaylibWindow DesktopWindow => _window;
 
     /// <summary>The GPU renderer.</summary>
     public IRenderer Renderer => _renderer;
@@ -59,6 +65,25 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
     /// <summary>xdg-open, DMI device names and the process locale.</summary>
     public IAppServices App { get; }
+
+    /// <summary>Most bytes the raster cache keeps between runs.</summary>
+    public const long RasterCacheLimit = 256L * 1024 * 1024;
+
+    private static void WarmUp(RasterCache? cache)
+    {
+        try
+        {
+            cache?.Prune(RasterCacheLimit);
+            var fonts = FontCollection.Shared;
+            new TextShaper(fonts).Shape("Aa Яя Ωω ب ก あ 字", 16);
+            new SvgRasterizer().RasterizeSvg("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 2 2'><circle cx='1' cy='1' r='1'/></svg>"u8.ToArray(), 1);
+        }
+        catch (Exception e)
+        {
+            // A warm-up failure only costs time; the real use reports the real error.
+            Log.Warning("Warming up fonts and SVG drawing failed: " + e.Message);
+        }
+    }
 
     /// <summary>Closes sound, frees GPU textures and closes the window.</summary>
     public void Dispose()

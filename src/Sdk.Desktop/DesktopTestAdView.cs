@@ -55,8 +55,19 @@ public sealed class DesktopTestAdView
         DesktopTestReward reward => reward.isRewarded
             ? "Reward earned - close when you like"
             : "Reward in " + DesktopTestAdDriver.Seconds(Unit.Settings.rewardSeconds - Age) + " s",
-        DesktopTestInterstitial => "Interstitial - " + Unit.Network,
-        _ => "Banner - " + Unit.Network,
+        DesktopTestInterstitial => "Interstitial - " + NetworkName(Unit.Network),
+        _ => "Banner - " + NetworkName(Unit.Network),
+    };
+
+    static string NetworkName(Ads.EAdNetworkType.E network) => network switch
+    {
+        Ads.EAdNetworkType.E._ADMOB => "AdMob",
+        Ads.EAdNetworkType.E._FACEBOOK => "Facebook",
+        Ads.EAdNetworkType.E._UNITY_ADS => "Unity Ads",
+        Ads.EAdNetworkType.E._HUADS => "Huawei Ads",
+        Ads.EAdNetworkType.E._APPLOVIN => "AppLovin",
+        Ads.EAdNetworkType.E._IRON_SOURCE => "ironSource",
+        _ => network.ToString(),
     };
 
     float Age => (float)FrameTime.RealSinceStart - m_shownAt;
@@ -102,8 +113,8 @@ public sealed class DesktopTestAdView
             float inset = bannerH * 0.08f;
             Place(m_body, 0f, cy + (top ? inset / 2f : -inset / 2f), 2f * halfW, bannerH - inset);
             m_bodyRect = new Rect(-halfW, cy - bannerH / 2f, 2f * halfW, bannerH);
-            SetText(m_title, -halfW * 0.55f, cy, bannerH * 0.5f);
-            SetText(m_subtitle, halfW * 0.35f, cy, bannerH * 0.32f);
+            SetText(m_title, -halfW * 0.5f, cy, bannerH * 0.5f, halfW * 0.9f);
+            SetText(m_subtitle, halfW * 0.5f, cy, bannerH * 0.32f, halfW * 0.9f);
             return;
         }
 
@@ -111,13 +122,13 @@ public sealed class DesktopTestAdView
         float pw = MathF.Min(2f * halfW * 0.86f, 2.6f), ph = 2f * halfH * 0.8f;
         Place(m_body, 0f, 0f, pw, ph);
         m_bodyRect = new Rect(-pw / 2f, -ph / 2f, pw, ph);
-        SetText(m_title, 0f, ph * 0.12f, ph * 0.16f);
-        SetText(m_subtitle, 0f, -ph * 0.1f, ph * 0.07f);
+        SetText(m_title, 0f, ph * 0.12f, ph * 0.16f, pw * 0.8f);
+        SetText(m_subtitle, 0f, -ph * 0.1f, ph * 0.07f, pw * 0.85f);
         float size = MathF.Max(0.16f, ph * 0.12f);
         float cx = pw / 2f - size * 0.75f, cyc = ph / 2f - size * 0.75f;
         Place(m_closeEdge!, cx, cyc, size * 1.1f, size * 1.1f);
         Place(m_close!, cx, cyc, size, size);
-        SetText(m_closeText!, cx, cyc, size * 0.7f);
+        SetText(m_closeText!, cx, cyc, size * 0.7f, size);
         m_closeRect = new Rect(cx - size * 0.6f, cyc - size * 0.6f, size * 1.2f, size * 1.2f);
     }
 
@@ -128,12 +139,15 @@ public sealed class DesktopTestAdView
         obj.Transform.LocalScale = new Vector3(w, h, 1f);
     }
 
-    static void SetText(TextMesh mesh, float x, float y, float height)
+    static void SetText(TextMesh mesh, float x, float y, float height, float maxWidth)
     {
         var z = mesh.Transform.LocalPosition.Z;
         mesh.Transform.LocalPosition = new Vector3(x, y, z);
         // one font pixel is 0.1 × character size world units
         mesh.CharacterSize = height / (mesh.FontSize * 0.1f);
+        float width = mesh.MeasureWidth();
+        if (width > maxWidth && width > 0f)
+            mesh.CharacterSize *= maxWidth / width;
     }
 
     internal bool HitClose(Vector2 local) => m_close != null && m_closeRect.Contains(local);

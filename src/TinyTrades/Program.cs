@@ -51,10 +51,17 @@ try
         Tarn.SDK.UI.SdkScreens.ShowForScreenshot(options.Show);
     if (options.ScreenshotPath == null)
     {
-        host.Run();
+        // The engine's own loop, plus the desktop's idea of pausing: a minimised window.
+        while (!host.QuitRequested && !backend.Window.CloseRequested)
+        {
+            host.SetPaused(backend.DesktopWindow.IsMinimized);
+            host.RunFrame();
+        }
+        host.Shutdown();
         return 0;
     }
 
+    var firstFrame = TimeSpan.Zero;
     // Fixed 60-fps steps make the picture the same on every machine, however fast it draws.
     for (int frame = 1; frame <= options.Frames && !host.QuitRequested && !backend.Window.CloseRequested; frame++)
     {
@@ -66,6 +73,8 @@ try
         }
         Composition.WaitForBackground(TimeSpan.FromSeconds(20));
         host.Step(1f / 60f);
+        if (frame == 1)
+            firstFrame = StartupReport.SinceProcessStart();
     }
     host.Shutdown();
     if (!backend.DesktopRenderer.SaveScreenshot(options.ScreenshotPath))
@@ -74,6 +83,8 @@ try
         return 1;
     }
     Console.WriteLine($"Saved frame {options.Frames} to {options.ScreenshotPath}");
+    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"Start-up: first frame drawn {firstFrame.TotalSeconds:0.000} s after the process started; peak memory {StartupReport.PeakResidentBytes() / (1024.0 * 1024.0):0.0} MB"));
     return 0;
 }
 catch (InvalidOperationException e) when (e.Message.Contains("window", StringComparison.OrdinalIgnoreCase))

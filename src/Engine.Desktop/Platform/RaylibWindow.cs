@@ -56,6 +56,9 @@ public sealed class RaylibWindow : IWindow, IDisposable
     /// <summary>True while the window covers the whole monitor.</summary>
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
+    /// <summary>True while the window is minimised (the game counts as paused then).</summary>
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
     /// <summary>Switches between windowed and borderless fullscreen (no video-mode change, so switching is quick and safe).</summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 

@@ -85,6 +85,9 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         return handle.Gpu;
     }
 
+    /// <summary>The GPU raster <paramref name="texture"/> is drawn from now, or null (for tools that draw it without the engine).</summary>
+    public GpuTexture? GpuTextureOf(Texture texture) => (texture.Handle as TextureHandle)?.Gpu;
+
     /// <summary>The pixel size of the raster <paramref name="texture"/> is drawn from now, or null when it has none yet.</summary>
     public (int Width, int Height)? RasterSize(Texture texture)
         => (texture.Handle as TextureHandle)?.Gpu is { } gpu ? (gpu.Width, gpu.Height) : null;

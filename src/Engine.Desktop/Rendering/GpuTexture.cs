@@ -3,7 +3,7 @@ using TinyTrades.Engine.Desktop.Art;
 
 namespace TinyTrades.Engine.Desktop.Rendering;
 
-/// <summary>A premultiplied RGBA raster on the GPU, mipmapped and trilinear-filtered so it stays smooth when drawn smaller.
+/// <summary>A premultiplied RGBA raster on the GPU, mipmapped so it stays smooth when drawn smaller.
 /// Must be made, used and freed on the thread that owns the window.</summary>
 public sealed class GpuTexture : IDisposable
 {
@@ -32,7 +32,9 @@ public sealed class GpuTexture : IDisposable
             texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Bilinear with mipmaps takes the full-size level until a texture is drawn at less than ~70 % of its size, so sprites stay
+        // sharp at the sizes they were rasterised for and still do not shimmer when drawn much smaller.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new GpuTexture(texture);
     }

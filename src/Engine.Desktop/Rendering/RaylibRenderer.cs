@@ -14,6 +14,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private uint _boundTexture;
     private int _width, _height;
     private bool _inFrame;
+    private bool _quadsOpen;
+    private bool _colorSet;
+    private Raylib_cs.Color _color;
     private bool _captureNext;
     private byte[]? _captured;
     private int _capturedWidth, _capturedHeight;
@@ -52,6 +55,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         _boundTexture = 0;
+        _quadsOpen = false;
         QuadsThisFrame = 0;
         _inFrame = true;
     }
@@ -59,6 +63,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Fills the drawable area with <paramref name="color"/> (after drawing what came before it).</summary>
     public void Clear(Color color)
     {
+        CloseQuads();
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(ToRaylib(color, premultiply: false));
     }
@@ -71,7 +76,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (texture.Width == 0 || texture.Height == 0 || quad.Color.A <= 0)
             return;
         float screenScale = 0;
-        if (quad.Slice == 0 && source.Width > 0 && source.Height > 0)
+        // Only vector art is re-rasterised, so only it needs to know how large it is drawn.
+        if (quad.Slice == 0 && texture.Pixels == null && source.Width > 0 && source.Height > 0)
             screenScale = MathF.Max(Vector2.Distance(quad.TopLeft, quad.TopRight) / source.Width,
                 Vector2.Distance(quad.BottomLeft, quad.TopLeft) / source.Height);
         var gpu = _textures.Resolve(texture, screenScale);
@@ -98,7 +104,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var (sin, cos) = MathF.SinCos(text.Rotation);
         var right = new Vector2(cos, sin);
         var down = new Vector2(sin, -cos);
-        var origin = text.Position + down * halfLeading - right * (raster.Left * k) - down * (raster.Top * k);
+        var origin = text.Position + right * (entry.Offset * text.Scale) + down * halfLeading - right * (raster.Left * k) - down * (raster.Top * k);
         var topLeft = origin;
         var topRight = origin + right * (image.Width * k);
         var bottomLeft = origin + down * (image.Height * k);
@@ -109,6 +115,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Finishes the frame and shows it; plans re-rasters and frees text not drawn for a while.</summary>
     public void EndFrame()
     {
+        CloseQuads();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         if (_captureNext)
@@ -172,24 +179,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!_inFrame)
             throw new InvalidOperationException($"{nameof(RaylibRenderer)}: draw called outside {nameof(BeginFrame)}/{nameof(EndFrame)}");
-        if (textureId != _boundTexture)
+        // Quads of one texture go into one open primitive: Raylib's batcher splits it by itself when its buffer fills.
+        if (textureId != _boundTexture || !_quadsOpen)
         {
+            CloseQuads();
             Rlgl.SetTexture(textureId);
             _boundTexture = textureId;
+            Rlgl.Begin(DrawMode.Quads);
+            _quadsOpen = true;
+            _colorSet = false;
         }
         var c = ToRaylib(color, premultiply: true);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, vTop);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, vBottom);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, vBottom);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, vTop);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
+        if (!_colorSet || c.R != _color.R || c.G != _color.G || c.B != _color.B || c.A != _color.A)
+        {
+            RlglImmediate.Color4ub(c.R, c.G, c.B, c.A);
+            _color = c;
+            _colorSet = true;
+        }
+        RlglImmediate.TexCoord2f(u0, vTop);
+        RlglImmediate.Vertex2f(tl.X, tl.Y);
+        RlglImmediate.TexCoord2f(u0, vBottom);
+        RlglImmediate.Vertex2f(bl.X, bl.Y);
+        RlglImmediate.TexCoord2f(u1, vBottom);
+        RlglImmediate.Vertex2f(br.X, br.Y);
+        RlglImmediate.TexCoord2f(u1, vTop);
+        RlglImmediate.Vertex2f(tr.X, tr.Y);
         QuadsThisFrame++;
+    }
+
+    private void CloseQuads()
+    {
+        if (_quadsOpen)
+        {
+            Rlgl.End();
+            _quadsOpen = false;
+        }
     }
 
     private static Raylib_cs.Color ToRaylib(Color color, bool premultiply)

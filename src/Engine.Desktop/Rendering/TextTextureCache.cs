@@ -12,11 +12,16 @@ internal sealed class TextTextureCache : IDisposable
     private const int EvictAfterFrames = 180;
 
     private readonly TextShaper _shaper;
+    private readonly SkiaFontMetrics _metrics;
     private readonly Dictionary<Key, Entry> _entries = new();
     private readonly List<Key> _stale = new();
     private long _frame;
 
-    public TextTextureCache(TextShaper shaper) => _shaper = shaper;
+    public TextTextureCache(TextShaper shaper)
+    {
+        _shaper = shaper;
+        _metrics = new SkiaFontMetrics(shaper.Fonts);
+    }
 
     public int Count => _entries.Count;
 
@@ -28,7 +33,12 @@ internal sealed class TextTextureCache : IDisposable
         {
             var shaped = _shaper.Shape(text, fontSize, new TextStyle(bold, italic));
             var raster = TextRasterizer.Rasterize(shaped, RasterScale.ScaleOf(step, StepsPerDoubling));
-            entry = new Entry(raster, GpuTexture.Upload(raster.Image));
+            // The engine lays text out by character advances; joined scripts (Arabic) shape narrower or wider than that sum,
+            // so the shaped run is centred on the box the layout gave it.
+            float measured = 0;
+            foreach (char c in text)
+                measured += _metrics.Advance(c, fontSize);
+            entry = new Entry(raster, GpuTexture.Upload(raster.Image), (measured - shaped.Width) / 2f);
             _entries[key] = entry;
         }
         entry.LastFrame = _frame;
@@ -60,8 +70,10 @@ internal sealed class TextTextureCache : IDisposable
         _entries.Clear();
     }
 
-    internal sealed class Entry(TextRaster raster, GpuTexture gpu)
+    internal sealed class Entry(TextRaster raster, GpuTexture gpu, float offset)
     {
+        /// <summary>Font pixels to shift the run right so it sits centred on the layout's box.</summary>
+        public float Offset { get; } = offset;
         public TextRaster Raster { get; } = raster;
         public GpuTexture Gpu { get; } = gpu;
         public long LastFrame { get; set; }

@@ -4,12 +4,13 @@ namespace TinyTrades.Engine;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    private Transform? _transform;
 
     /// <summary>The object this component is attached to; throws before attachment.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached; use {nameof(SceneObject.AddComponent)}");
 
     /// <summary>The object's transform.</summary>
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? SceneObject.Transform;
 
     /// <summary>The object's tag.</summary>
     public string Tag
@@ -59,7 +60,14 @@ public abstract class Component
     /// <param name="map">Maps objects and components of the template tree to their copies.</param>
     protected internal virtual void CopyFrom(Component source, CloneMap map) { }
 
-    internal void Attach(SceneObject obj) => _sceneObject = obj;
+    internal void Attach(SceneObject obj)
+    {
+        _sceneObject = obj;
+        _transform = obj.Transform;
+    }
+
+    /// <summary>The object without the attachment check (hot paths of the engine).</summary>
+    internal SceneObject? Owner => _sceneObject;
 
     internal virtual void OnAttachedInternal() { }
 

@@ -184,6 +184,43 @@ public sealed partial class SceneObject
         return DirectChild(childPathOrName) ?? FindDeep(childPathOrName);
     }
 
+    /// <summary>The root objects of the running scene (kept-alive ones included, templates not), in order.</summary>
+    public static SceneObject[] Roots
+    {
+        get
+        {
+            var w = World.Current;
+            var result = new List<SceneObject>();
+            foreach (var r in w.Roots)
+                if (!r.IsDestroyed && !w.IsTemplateHolder(r)) result.Add(r);
+            return result.ToArray();
+        }
+    }
+
+    /// <summary>The first object with a name anywhere in the running scene (depth-first through the roots), or null;
+    /// hidden objects only when asked, templates never.</summary>
+    public static SceneObject? FindInScene(string name, bool includeInactive = false)
+    {
+        foreach (var r in Roots)
+        {
+            var found = r.FindSelfOrDeep(name, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private SceneObject? FindSelfOrDeep(string name, bool includeInactive)
+    {
+        if (IsDestroyed || (!includeInactive && !_activeInHierarchy)) return null;
+        if (Name == name) return this;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var d = _children[i].FindSelfOrDeep(name, includeInactive);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
     private SceneObject? DirectChild(string name)
     {
         for (int i = 0; i < _children.Count; i++)

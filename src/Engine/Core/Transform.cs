@@ -102,6 +102,12 @@ public sealed class Transform
         get { if (_dirty) Recompute(); return _localToWorld; }
     }
 
+    /// <summary>The world matrix without a copy (hot paths of the engine).</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get { if (_dirty) Recompute(); return ref _localToWorld; }
+    }
+
     /// <summary>Matrix from world to local space.</summary>
     public Matrix4x4 WorldToLocal
     {
@@ -221,11 +227,21 @@ public sealed class Transform
 
     private void Recompute()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale × rotation × translation written out: the rotation's rows scaled, the position as the last row.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        float sx = _localScale.X, sy = _localScale.Y, sz = _localScale.Z;
+        local.M11 *= sx; local.M12 *= sx; local.M13 *= sx;
+        local.M21 *= sy; local.M22 *= sy; local.M23 *= sy;
+        local.M31 *= sz; local.M32 *= sz; local.M33 *= sz;
+        local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
         var p = Parent;
         if (p == null) { _localToWorld = local; _rotation = _localRotation; }
         else { _localToWorld = local * p.LocalToWorld; _rotation = Quaternion.Normalize(p.Rotation * _localRotation); }
         _dirty = false;
         _inverseDirty = true;
+        Version++;
     }
+
+    /// <summary>Changes each time the world matrix is recomputed, so caches of world geometry know when to refresh.</summary>
+    internal int Version;
 }

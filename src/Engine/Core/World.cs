@@ -29,6 +29,8 @@ internal sealed class World
     public int BuildingTemplates;
     private SceneObject? _templateHolder;
 
+    public bool IsTemplateHolder(SceneObject o) => ReferenceEquals(o, _templateHolder);
+
     /// <summary>The hidden, kept-alive root under which templates live.</summary>
     public SceneObject TemplateHolder
     {
@@ -60,6 +62,9 @@ internal sealed class World
 
     public void HierarchyChanged() => _hierarchyVersion++;
 
+    /// <summary>Changes when a renderer is registered or unregistered.</summary>
+    public int RenderersVersion;
+
     /// <summary>Numbers every object depth-first (parent before children, siblings in order) when the hierarchy changed.</summary>
     public void EnsureHierarchyOrder()
     {
@@ -71,7 +76,11 @@ internal sealed class World
 
     private void Number(SceneObject o)
     {
-        o.HierarchyOrder = _orderCounter++;
+        int order = _orderCounter++;
+        o.HierarchyOrder = order;
+        var comps = o.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer r) r.DrawOrder = order;
         var c = o.ChildList;
         for (int i = 0; i < c.Count; i++) Number(c[i]);
     }
@@ -85,7 +94,7 @@ internal sealed class World
         }
         switch (c)
         {
-            case Renderer r: Renderers.Add(r); break;
+            case Renderer r: Renderers.Add(r); RenderersVersion++; HierarchyChanged(); break;
             case Camera cam: Cameras.Add(cam); break;
             case Collider col: col.Id = ++_nextColliderId; Colliders.Add(col); break;
             case Collider2D col2: Colliders2D.Add(col2); break;
@@ -98,6 +107,7 @@ internal sealed class World
         _componentsGone = true;
         switch (c)
         {
+            case Renderer: RenderersVersion++; break;
             case Camera cam: Cameras.Remove(cam); if (MainCameraOverride == cam) MainCameraOverride = null; break;
             case Collider col: Colliders.Remove(col); break;
             case Collider2D col2: Colliders2D.Remove(col2); break;

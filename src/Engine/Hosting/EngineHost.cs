@@ -16,6 +16,11 @@ public sealed class EngineHost
     private readonly World _world;
     private readonly TriggerContacts _contacts = new();
     private DrawItem[] _items = new DrawItem[256];
+    private Renderer[] _order = new Renderer[256];
+    private int[] _slots = new int[256];
+    private int _orderCount;
+    private int _orderVersion = -1;
+    private int _drawStamp;
     private Camera[] _cameras = new Camera[4];
     private double _lastClock;
     private bool _quitRequested;
@@ -151,15 +156,22 @@ public sealed class EngineHost
         _world.EnsureHierarchyOrder();
         var renderers = _world.Renderers;
         if (_items.Length < renderers.Count) _items = new DrawItem[System.Math.Max(renderers.Count, _items.Length * 2)];
+        if (_orderVersion != _world.RenderersVersion) RebuildOrder(renderers);
+        if (_items.Length < _orderCount) _items = new DrawItem[System.Math.Max(_orderCount, _items.Length * 2)];
+        if (_slots.Length < _items.Length) _slots = new int[_items.Length];
+        // Walk last frame's order: a scene that barely changed is then almost sorted and the sort below is close to linear.
         int n = 0;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < _orderCount; i++)
         {
-            var r = renderers[i];
+            var r = _order[i];
             if (!r.IsActiveAndEnabled || !r.Prepare()) continue;
-            _items[n++] = new DrawItem(r, r.Transform.Position.Z, r.SceneObject.HierarchyOrder);
+            _slots[n] = i;
+            _items[n++] = new DrawItem(r, r.PreparedZ, r.DrawOrder);
         }
         var items = _items.AsSpan(0, n);
-        items.Sort(BackToFront);
+        // The drawn renderers take their sorted places among the slots they came from; hidden ones keep theirs.
+        if (SortBackToFront(items))
+            for (int i = 0; i < n; i++) _order[_slots[i]] = items[i].Renderer;
 
         var cams = _world.Cameras;
         if (_cameras.Length < cams.Count) _cameras = new Camera[cams.Count * 2];
@@ -183,16 +195,70 @@ public sealed class EngineHost
             var cam = cameras[ci];
             if (cam.ClearsBackground) target.Clear(cam.Background);
             var view = cam.ViewRect;
+            var map = ScreenMapping.Of(cam);
             for (int i = 0; i < items.Length; i++)
             {
                 var r = items[i].Renderer;
                 if (!ViewTouches(view, r.PreparedBounds)) continue;
-                r.Submit(cam, target);
+                r.Submit(map, target);
             }
         }
         target.EndFrame();
         Array.Clear(_items, 0, n);
     }
+
+    /// <summary>Keeps the renderers of the last order that still exist, in that order, and appends the new ones.</summary>
+    private void RebuildOrder(List<Renderer> renderers)
+    {
+        int stamp = ++_drawStamp;
+        for (int i = 0; i < renderers.Count; i++) renderers[i].DrawStamp = stamp;
+        if (_order.Length < renderers.Count) Array.Resize(ref _order, System.Math.Max(renderers.Count, _order.Length * 2));
+        int n = 0;
+        for (int i = 0; i < _orderCount; i++)
+        {
+            var r = _order[i];
+            if (r.DrawStamp != stamp || r.IsDestroyed) continue;
+            r.DrawStamp = -stamp;
+            _order[n++] = r;
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.DrawStamp == stamp && !r.IsDestroyed) { r.DrawStamp = -stamp; _order[n++] = r; }
+        }
+        if (_orderCount > n) Array.Clear(_order, n, _orderCount - n);
+        _orderCount = n;
+        _orderVersion = _world.RenderersVersion;
+    }
+
+    /// <summary>Insertion sort while the input is nearly sorted; past a budget of moves the rest goes to an introsort.</summary>
+    private static bool SortBackToFront(Span<DrawItem> items)
+    {
+        int budget = 4 * items.Length + 64;
+        bool moved = false;
+        for (int i = 1; i < items.Length; i++)
+        {
+            var x = items[i];
+            int j = i - 1;
+            if (j < 0 || !Before(x, items[j])) continue;
+            moved = true;
+            while (j >= 0 && Before(x, items[j]))
+            {
+                items[j + 1] = items[j];
+                j--;
+                if (--budget < 0)
+                {
+                    items[j + 1] = x;
+                    items.Sort(BackToFront);
+                    return true;
+                }
+            }
+            items[j + 1] = x;
+        }
+        return moved;
+    }
+
+    private static bool Before(in DrawItem a, in DrawItem b) => a.Z > b.Z || (a.Z == b.Z && a.Order < b.Order);
 
     private static bool ViewTouches(Rect view, Bounds b)
     {

@@ -7,10 +7,15 @@ public sealed class SpriteRenderer : Renderer
 {
     private Sprite? _sprite;
     private Vector2 _size;
-    [NonCloned] private readonly Vector3[] _world = new Vector3[16];
-    [NonCloned] private readonly float[] _u = new float[4];
-    [NonCloned] private readonly float[] _v = new float[4];
+    // Geometry lives inside the renderer (no separate arrays) so drawing touches as little memory as possible.
+    [NonCloned] private Corners16 _world;
+    [NonCloned] private Floats4 _u;
+    [NonCloned] private Floats4 _v;
     [NonCloned] private int _cols, _rows;
+    [NonCloned] private int _preparedVersion = -1;
+    [NonCloned] private Sprite? _preparedSprite;
+    [NonCloned] private Vector2 _preparedSize;
+    [NonCloned] private int _preparedFlags = -1;
 
     /// <summary>The sprite drawn; null draws nothing. Setting it while <see cref="Size"/> is zero takes the sprite's size.</summary>
     public Sprite? Sprite
@@ -51,7 +56,15 @@ public sealed class SpriteRenderer : Renderer
     internal override bool Prepare()
     {
         var s = _sprite;
-        if (s == null) { PreparedBounds = new Bounds(Transform.Position, Vector3.Zero); _cols = _rows = 0; return false; }
+        var t = Transform;
+        if (s == null) { PreparedBounds = new Bounds(t.Position, Vector3.Zero); _cols = _rows = 0; _preparedSprite = null; return false; }
+        ref readonly var m = ref t.WorldMatrix;
+        int version = t.Version;
+        int flags = (FlipX ? 1 : 0) | (FlipY ? 2 : 0) | ((int)DrawMode << 2);
+        // Most sprites do not move between frames: keep their world corners.
+        if (version == _preparedVersion && ReferenceEquals(s, _preparedSprite) && flags == _preparedFlags && _size == _preparedSize) return true;
+        _preparedVersion = version; _preparedSprite = s; _preparedFlags = flags; _preparedSize = _size;
+        PreparedZ = m.M43;
         var r = s.Rect;
         float ppu = s.PixelsPerUnit;
         Span<float> xs = stackalloc float[4];
@@ -80,13 +93,13 @@ public sealed class SpriteRenderer : Renderer
             _v[0] = r.Y; _v[1] = r.YMax;
             _cols = 2; _rows = 2;
         }
-        var m = Transform.LocalToWorld;
         float fx = FlipX ? -1f : 1f, fy = FlipY ? -1f : 1f;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int j = 0; j < _rows; j++)
             for (int i = 0; i < _cols; i++)
             {
-                var p = Vector3.Transform(new Vector3(xs[i] * fx, ys[j] * fy, 0f), m);
+                float x = xs[i] * fx, y = ys[j] * fy;
+                var p = new Vector3(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42, x * m.M13 + y * m.M23 + m.M43);
                 _world[j * 4 + i] = p;
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
@@ -95,13 +108,22 @@ public sealed class SpriteRenderer : Renderer
         return true;
     }
 
-    internal override void Submit(Camera camera, IRenderer target)
+    internal override void Submit(in ScreenMapping map, IRenderer target)
     {
         var s = _sprite;
         if (s == null || _cols == 0) return;
-        camera.GetScreenMapping(out float k, out float ox, out float oy);
+        float k = map.K, ox = map.OffsetX, oy = map.OffsetY;
         var worldRect = PreparedBounds.ToRect();
         var color = Color;
+        if (_cols == 2)
+        {
+            var a0 = _world[0]; var b0 = _world[1]; var c0 = _world[5]; var d0 = _world[4];
+            target.DrawQuad(new QuadCommand(s.Texture,
+                new Vector2(a0.X * k + ox, a0.Y * k + oy), new Vector2(b0.X * k + ox, b0.Y * k + oy),
+                new Vector2(c0.X * k + ox, c0.Y * k + oy), new Vector2(d0.X * k + ox, d0.Y * k + oy),
+                new Rect(_u[0], _v[0], _u[1] - _u[0], _v[1] - _v[0]), color, SceneObject, s, worldRect, 0));
+            return;
+        }
         int slice = 0;
         for (int j = 0; j + 1 < _rows; j++)
             for (int i = 0; i + 1 < _cols; i++)
@@ -119,4 +141,10 @@ public sealed class SpriteRenderer : Renderer
                 target.DrawQuad(cmd);
             }
     }
+
+    [System.Runtime.CompilerServices.InlineArray(16)]
+    private struct Corners16 { private Vector3 _first; }
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct Floats4 { private float _first; }
 }

@@ -107,6 +107,7 @@ public sealed class TextMesh : Renderer
         float top = row == 0 ? 0 : row == 1 ? h / 2 : h;
         var m = Transform.LocalToWorld;
         _origin = Vector3.Transform(new Vector3(left, top, 0), m);
+        PreparedZ = m.M43;
         _axisX = Vector3.TransformNormal(new Vector3(u, 0, 0), m);
         _axisY = Vector3.TransformNormal(new Vector3(0, u, 0), m);
         var a = _origin;
@@ -117,9 +118,9 @@ public sealed class TextMesh : Renderer
         return _runs.Count > 0;
     }
 
-    internal override void Submit(Camera camera, IRenderer target)
+    internal override void Submit(in ScreenMapping map, IRenderer target)
     {
-        camera.GetScreenMapping(out float k, out float ox, out float oy);
+        float k = map.K, ox = map.OffsetX, oy = map.OffsetY;
         float scale = _axisY.Length() * k;
         float rotation = MathF.Atan2(_axisX.Y, _axisX.X);
         var worldRect = PreparedBounds.ToRect();
@@ -200,7 +201,7 @@ public sealed class TextMesh : Renderer
             }
             int size = sizes.Count > 0 ? sizes.Peek() : _fontSize;
             sb.Append(c);
-            x += metrics.Advance(c, size);
+            x += metrics.Advance(c, size, bold > 0);
         }
         EndLine();
         _blockWidth = 0; _blockHeight = 0;

@@ -1,3 +1,4 @@
+using Game.Scripts.Builder;
 using Game.Scripts.Common;
 using TinyTrades.Engine;
 
@@ -24,6 +25,8 @@ public static class BuilderShowScene
     /// <summary>Builds the game scene opened on the builder and starts the self-playing driver.</summary>
     public static BuilderShowDriver f_Build(string view)
     {
+        // A fixed sequence, so a fresh data folder always shows the same house at the same frame.
+        C_Builder.m_random = new Random(7);
         ShellShowcase.f_Build(nameof(C_Enums.Scena.Builder));
         var driver = new SceneObject("BuilderShow").AddComponent<BuilderShowDriver>();
         driver.m_finish = view == "balloons";

@@ -29,7 +29,8 @@ public sealed class FrameCounter : Behaviour
         }
         _frames++;
         _elapsed += FrameTime.RealDelta;
-        if (_elapsed >= 0.5f && _mesh != null)
+        // The first figure comes after a few frames so the counter never starts out blank.
+        if (_mesh != null && _elapsed > 0 && (_elapsed >= 0.5f || (_mesh.Text.Length == 0 && _frames >= 10)))
         {
             _mesh.Text = string.Create(CultureInfo.InvariantCulture, $"{_frames / _elapsed:0} fps");
             _frames = 0;

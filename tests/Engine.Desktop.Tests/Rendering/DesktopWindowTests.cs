@@ -79,12 +79,41 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         Assert.Equal(128, renderer.Sprite.Texture.Width);
     }
 
-    private SpriteRenderer Place(string name, Texture texture, Vector3 position)
+    [Fact]
+    public void Code_made_and_png_textures_blend_their_straight_alpha_and_new_pixels_are_uploaded_again()
+    {
+        // Half-transparent white over the sky, and an opaque PNG square.
+        var pixels = Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 255, 255, 255, 128 }).ToArray();
+        var made = Texture.FromPixels(4, 4, pixels, "made");
+        Place("Made", made, new Vector3(-0.5f, 0, 1), pixelsPerUnit: 16);
+        Place("Png", LoadPng(0x4E, 0x9F, 0x3D), new Vector3(0.5f, 0, 1), pixelsPerUnit: 16);
+
+        using (var picture = Shoot())
+        {
+            var half = Color.Lerp(Sky, Color.White, 128 / 255f);
+            AssertColour(picture, new Vector2(-0.5f, 0), half);
+            AssertColour(picture, new Vector2(0.5f, 0), Color.FromHex("#4E9F3D"));
+        }
+
+        made.SetPixels(Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 0xF0, 0x55, 0x4A, 255 }).ToArray());
+        using (var picture = Shoot())
+            AssertColour(picture, new Vector2(-0.5f, 0), Color.FromHex(Red));
+    }
+
+    private Texture LoadPng(byte r, byte g, byte b)
+    {
+        using var bitmap = new SKBitmap(4, 4);
+        bitmap.Erase(new SKColor(r, g, b));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return _window.Backend.Textures.Load("png", data.ToArray(), ".png") ?? throw new InvalidOperationException("PNG did not load");
+    }
+
+    private SpriteRenderer Place(string name, Texture texture, Vector3 position, float pixelsPerUnit = 256)
     {
         var obj = new SceneObject(name);
         obj.Transform.LocalPosition = position;
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 256);
+        renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
         return renderer;
     }
 

@@ -48,4 +48,21 @@ public class ScenesTests
         foreach (var r in World.Current.Roots) if (!r.IsDestroyed) names.Add(r.Name);
         return names.ToArray();
     }
+
+    [Fact]
+    public void FindInScene_searches_every_root_but_not_templates_and_hidden_objects_only_when_asked()
+    {
+        using var host = new HeadlessHost();
+        Resources.RegisterTemplate("Tests/Scenes/coin", () => new SceneObject("coin"));
+        _ = Resources.Load<SceneObject>("Tests/Scenes/coin");
+        var a = new SceneObject("A");
+        var hidden = new SceneObject("Hidden", a);
+        hidden.SetActive(false);
+        var deep = new SceneObject("coin", new SceneObject("B", new SceneObject("Root2")));
+
+        Assert.Same(deep, SceneObject.FindInScene("coin"));
+        Assert.Null(SceneObject.FindInScene("Hidden"));
+        Assert.Same(hidden, SceneObject.FindInScene("Hidden", includeInactive: true));
+        Assert.Equal(new[] { "A", "Root2" }, SceneObject.Roots.Select(r => r.Name));
+    }
 }

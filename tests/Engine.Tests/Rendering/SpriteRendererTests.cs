@@ -48,7 +48,7 @@ public class SpriteRendererTests
         sr.Size = new Vector2(3, 1);
 
         Assert.True(sr.Prepare());
-        sr.Submit(cam, log);
+        sr.Submit(ScreenMapping.Of(cam), log);
 
         Assert.Equal(9, log.Quads.Count);
         float k = 360; // pixels per unit at 720 px height
@@ -78,7 +78,7 @@ public class SpriteRendererTests
         sr.DrawMode = SpriteDrawMode.Sliced;
         sr.Size = new Vector2(0.2f, 1);
         sr.Prepare();
-        sr.Submit(cam, log);
+        sr.Submit(ScreenMapping.Of(cam), log);
         // No middle column is left; the two side columns share the 0.2 units.
         Assert.Equal(6, log.Quads.Count);
         Assert.All(log.Quads, q => Assert.Equal(0.1f, (q.BottomRight.X - q.BottomLeft.X) / 360f, 4));

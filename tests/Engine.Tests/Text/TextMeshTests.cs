@@ -54,7 +54,7 @@ public class TextMeshTests
         t.Anchor = TextAnchor.MiddleCenter;
         t.Alignment = TextAlignment.Center;
         t.Prepare();
-        t.Submit(cam, log);
+        t.Submit(ScreenMapping.Of(cam), log);
 
         Assert.Equal(new[] { "Hi", " ", "there", "xx" }, log.Runs.Select(r => r.Text));
         Assert.True(log.Runs[0].Bold);

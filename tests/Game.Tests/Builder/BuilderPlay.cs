@@ -50,8 +50,12 @@ internal sealed class BuilderPlay : IDisposable
     public IReadOnlyList<C_BuilderBalloon> LiveBalloons =>
         C_BuilderBalloons.ml_balloonsInScena.Where(b => !b.SceneObject.IsDestroyed && b.SceneObject.ActiveSelf).ToList();
 
+    /// <summary>Burst fragments in flight (the hidden templates excluded).</summary>
+    public IReadOnlyList<C_BalloonBah> Fragments =>
+        Builder.SceneObject.GetComponentsInChildren<C_BalloonBah>().Where(f => !f.SceneObject.IsDestroyed).ToList();
+
     /// <summary>True while burst fragments fly.</summary>
-    public bool SceneHasFragments() => Builder.SceneObject.GetComponentsInChildren<C_BalloonBah>().Length > 0;
+    public bool SceneHasFragments() => Fragments.Count > 0;
 
     public string ClipName(int index) => C_Audio.mmp_clip[index]!.Name;
     public int Plays(int clip) => Game.Plays(ClipName(clip));

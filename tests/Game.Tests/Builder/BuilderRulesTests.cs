@@ -177,11 +177,38 @@ public class BuilderRulesTests
         C_BuilderBalloon first = C_BuilderBalloons.ml_balloonsInScena[0];
         play.Host.Tap(first.Transform.Position);
         Assert.Equal(1, C_BuilderBalloons.m_countBalloons);
+        Assert.InRange(play.Fragments.Count, 8, 11);
+        Assert.All(play.Fragments, f => Assert.Equal(first.Transform.Position.Z - 1, f.Transform.Position.Z, 3));
         Assert.True(C_BuilderBalloons.ml_balloonsInScena.Count > 1);
         Assert.False(play.Game.Fader.ActiveSelf);
 
         play.WaitBalloonsReleased();
         Assert.False(play.Game.Fader.ActiveSelf);
+        play.Host.StepSeconds(1.1f);
+        Assert.Empty(play.Fragments);
+    }
+
+    [Fact]
+    public void A_picked_up_part_grows_to_full_size_and_follows_the_finger_in_front_of_everything()
+    {
+        using var play = new BuilderPlay();
+        play.WaitConveyorSettled();
+        C_BuilderItem item = play.OnConveyor.OrderBy(p => p.Transform.LocalScale.X).First();
+        Vector3 finger = new(-0.9f, 0.1f, 0);
+
+        play.Host.PointerDownWorld(item.Transform.Position);
+        play.Host.Step();
+        play.Host.PointerMoveWorld(finger);
+        play.Host.Step();
+
+        Assert.Same(item, C_Builder.mc_builderItemSelected);
+        Assert.Equal(Vector3.One, item.Transform.LocalScale);
+        BuilderPlay.AssertAt(new Vector3(finger.X, finger.Y, C_Builder._DRAG_Z), item.Transform.Position);
+        int mine = play.Host.Drawn.Single(d => d.SceneObject == item.SceneObject).Index;
+        string[] scenery = ["background", "outline", "bed", "rollerTop", "rollerBottom"];
+        Assert.All(play.Host.Drawn.Where(d => d.SceneObject != null && d.SceneObject != item.SceneObject
+                                              && (scenery.Contains(d.Name) || d.SceneObject.GetComponent<C_BuilderItem>() != null)),
+            d => Assert.True(d.Index < mine, $"{d.Name} is drawn over the dragged part"));
     }
 
     [Fact]

@@ -123,6 +123,7 @@ public sealed class DesktopPluginTests : IDisposable
     {
         m_plugin.Settings.fill = fill;
         var unit = ClientAdUnitType.CreateInterstitial(EAdNetworkType.E._ADMOB, m_calls);
+        Assert.Equal("exampleNetworks.ExampleInterstitial_ADMOB", unit.className);
         unit.Load("test-interstitial", 2);
         StepSeconds(0.45f);
         Assert.Empty(m_calls.Calls);
@@ -155,6 +156,7 @@ public sealed class DesktopPluginTests : IDisposable
         Settle();
 
         Assert.Equal(new[] { "loaded", "showing", "clicked", "closed", "destroy" }, m_calls.Names);
+        Assert.All(m_calls.Calls, c => Assert.Equal(Environment.CurrentManagedThreadId, c.thread));
         Assert.False(Drawn("Test ad"));
     }
 
@@ -214,6 +216,19 @@ public sealed class DesktopPluginTests : IDisposable
         unit.Load("x", 0);
         Settle();
         Assert.Equal(new[] { "failed 0" }, m_calls.Names);
+    }
+
+    [Fact]
+    public void Without_a_plugin_the_client_does_nothing_and_says_so()
+    {
+        m_plugin.Dispose();
+        var client = new Client(m_calls, false, 0);
+        client.GetClientID();
+        Assert.Equal(0f, client.BannerGetHeight());
+        Settle();
+        Assert.False(client.isPlugin);
+        Assert.Empty(m_calls.Calls);
+        Assert.Contains(m_sdk.Errors, e => e.Message.Contains("no native plugin"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarn.SDK;
 using Tarn.SDK.UI;
 using TinyTrades.Engine;
 
@@ -215,5 +216,66 @@ public sealed class ButtonTests
         views.Host.StepFrames(20);
 
         Assert.Equal(new[] { "click", "done" }, order);
+    }
+
+    /// <summary>A centre that records the switches it is given.</summary>
+    sealed class SwitchCentre : ITarnCenter, ITarnCenterSettings
+    {
+        public readonly List<string> Calls = new();
+        public void SetMusic(bool _isOn) => Calls.Add("music " + _isOn);
+        public void SetSound(bool _isOn) => Calls.Add("sound " + _isOn);
+        public bool GetMusic() => true;
+        public bool GetSound() => true;
+        public int GetLanguage() => 10;
+        public void ShowSetting(DL_OnBeforeShowing onBeforeShowing, DL_OnDone onFinish) { }
+        public void ShowParentControl(DL_OnButtonResponce onButtonResponce) { }
+        public void GetData(DL_OnGetData onGetData) { }
+        public void ChangeOrientation(int orientation) { }
+        public void AddEvents(string name, string subName, string extra, float value) { }
+        public void AppQuit() { }
+    }
+
+    [Theory]
+    [InlineData(EButton._MUSIC, true, "music False")]
+    [InlineData(EButton._SOUND, false, "sound True")]
+    public void A_switch_slides_over_in_about_0_11_s_and_gives_the_centre_its_new_state(EButton _kind, bool _from, string _call)
+    {
+        using var views = new ViewsHost();
+        var centre = new SwitchCentre();
+        ITarnCenter? before = TarnCenter.mi_this;
+        TarnCenter.mi_this = centre;
+        try
+        {
+            var (view, _, _) = MakeProbe(views);
+            ButtonSettingSwitch toggle = MakeButton<ButtonSettingSwitch>(view.SceneObject, "Switch", new Vector2(0, 0.5f));
+            toggle.me_button = _kind;
+            toggle.mh_spRenIcon = new SceneObject("Icon", toggle.SceneObject).AddComponent<SpriteRenderer>();
+            var knob = new SceneObject("Knob", toggle.SceneObject);
+            toggle.mh_transSwitchPoint = knob.Transform;
+            toggle.mh_spRenSwitchPoint = knob.AddComponent<SpriteRenderer>();
+            toggle.SetOrientation();
+            toggle.Init(_from);
+            float startX = knob.Transform.LocalPosition.X;
+
+            views.Tap(toggle.mh_boxCollider!);
+            views.Tap(toggle.mh_boxCollider!); // during the slide: ignored
+            // Two taps are four frames; the slide ends on the 7th frame after the press (1 / 8.9 s).
+            int frames = 4 + views.StepUntil(() => centre.Calls.Count > 0);
+            views.Host.StepFrames(20);
+
+            Assert.Equal(new[] { _call }, centre.Calls);
+            Assert.InRange(frames, 6, 8);
+            Assert.Equal(!_from, toggle._status);
+            Assert.Equal(-startX, knob.Transform.LocalPosition.X, 5);
+            Color expected = _from ? ButtonSettingSwitch._COLOR_OFF : ButtonSettingSwitch._COLOR_ON;
+            Assert.Equal(expected, toggle.mh_spRen!.Color);
+            Assert.Equal(expected, toggle.mh_spRenIcon.Color);
+            Assert.Same(_kind == EButton._MUSIC ? ViewResources._this!._music : ViewResources._this!._sound, toggle.mh_spRenIcon.Sprite);
+            Assert.Empty(view.Clicks);
+        }
+        finally
+        {
+            TarnCenter.mi_this = before;
+        }
     }
 }

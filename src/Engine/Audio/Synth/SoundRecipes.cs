@@ -26,8 +26,57 @@ public static class SoundRecipes
     /// <summary>Forgets every rendered recipe.</summary>
     public static void ClearCache() => Cache.Clear();
 
+    /// <summary>
+    /// Starts rendering every recipe under <paramref name="folder"/> on background threads, so that loading
+    /// them later (start-up of the game's sound tables) finds them ready or waits only for the rest of a
+    /// render in progress. The task ends when all are done; faulty recipes are logged as when loaded.
+    /// </summary>
+    public static Task Prerender(string folder)
+    {
+        string[] files;
+        try
+        {
+            files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.sound.json", SearchOption.AllDirectories) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound recipes under \"{folder}\" were not prepared: {e.Message}");
+            return Task.CompletedTask;
+        }
+        // Longest first: the music loops take most of the time.
+        Array.Sort(files, (a, b) => new FileInfo(b).Length.CompareTo(new FileInfo(a).Length));
+        return Task.WhenAll(files.Select(file => Task.Run(() =>
+        {
+            string json;
+            try
+            {
+                json = ReadText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return;
+            }
+            string name = Path.GetFileName(file).Replace(".sound.json", "", StringComparison.Ordinal);
+            _ = Cache.GetOrAdd(Key(json), _ => new Lazy<RenderedSound?>(() => TryRender(name, json))).Value;
+        })));
+    }
+
+    /// <summary>How many recipes have been rendered (not found in the cache) since the process started.</summary>
+    internal static int RenderCount => _renderCount;
+
+    private static int _renderCount;
+
+    // Read exactly as the resource loader reads it (UTF-8, byte order mark dropped), so the cache keys match.
+    private static string ReadText(string file)
+    {
+        byte[] bytes = File.ReadAllBytes(file);
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
+    }
+
     private static RenderedSound? TryRender(string name, string json)
     {
+        Interlocked.Increment(ref _renderCount);
         try
         {
             return SoundSynth.Render(json);

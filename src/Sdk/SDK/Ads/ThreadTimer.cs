@@ -29,6 +29,7 @@ public sealed class ThreadTimer : IThreadTimer
     public bool m_isAppPause;
 
     readonly Func<Behaviour?> m_host;
+    Routine? m_routine;
 
     ThreadTimer(Func<Behaviour?> host) => m_host = host;
 
@@ -68,6 +69,7 @@ public sealed class ThreadTimer : IThreadTimer
 
     static long SystemUnixMilliseconds() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
+    /// <summary>Starts counting; a second call while counting does nothing.</summary>
     public void Init()
     {
         var host = m_host();
@@ -76,8 +78,10 @@ public sealed class ThreadTimer : IThreadTimer
             Log.Error("ThreadTimer.Init: no active host component");
             return;
         }
+        if (m_routine is { IsRunning: true })
+            return;
         m_isRun = true;
-        host.StartRoutine(IECount());
+        m_routine = host.StartRoutine(IECount());
     }
 
     public void OnAppPause(bool isPause) => m_isAppPause = isPause;

@@ -34,7 +34,8 @@ public class NetBase
     /// <summary>Queued requests, head first.</summary>
     public readonly List<NetInfo> ml_netOthers = new();
     bool m_isQueueRunning;
-    bool m_isSessionRunning;
+    // session sends running; one at a time normally, two when the quit report overlaps a periodic one
+    int m_sessionRunning;
 
     /// <summary>User id of the event batches.</summary>
     public string m_uID = "0";
@@ -69,7 +70,7 @@ public class NetBase
             ConnectTimeout = TimeSpan.FromSeconds(10),
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             UseCookies = false,
-            AllowAutoRedirect = false,
+            MaxAutomaticRedirections = 3,
         };
         m_http = new HttpClient(inner, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -140,15 +141,15 @@ public class NetBase
                 StartSend(netInfo, false);
                 break;
             case Commands.E._SESSION_TIME:
-                m_isSessionRunning = true;
+                m_sessionRunning++;
                 if (!StartSend(netInfo, false))
-                    m_isSessionRunning = false;
+                    m_sessionRunning--;
                 break;
             default:
                 if (ml_netOthers.Count > _QUEUE_LIMIT)
                     return;
                 ml_netOthers.Add(netInfo);
-                if (!m_isQueueRunning && !m_isSessionRunning)
+                if (!m_isQueueRunning && m_sessionRunning == 0)
                     StartQueueHead(false);
                 break;
         }
@@ -182,27 +183,37 @@ public class NetBase
         if (isDelay)
             yield return new WaitSeconds(_RETRY_DELAY);
         bool wantsGzip = netInfo.me_netCommand is Commands.E._QURATOR_INIT or Commands.E._QURATOR_SCENARIO_GET;
-        var task = Track(PostAsync(netInfo.m_urlRequest, netInfo.ml_postParams, wantsGzip));
+        // the form is encoded and sent on the thread pool; the main thread only waits for the result
+        string url = netInfo.m_urlRequest;
+        var fields = netInfo.ml_postParams.ToArray();
+        var task = Track(Task.Run(() => PostAsync(url, fields, wantsGzip)));
         yield return new WaitForTask(task);
-        var (ok, text) = task.Result;
+        var (ok, text, status) = task.Result;
         if (!ok)
-            Log.Warning("NetBase: " + netInfo.me_netCommand + " " + PathOf(netInfo.m_urlRequest) + " failed");
-        Finish(netInfo, ok, text);
+            Log.Warning("NetBase: " + netInfo.me_netCommand + " " + PathOf(netInfo.m_urlRequest) + " failed" +
+                (status > 0 ? " (" + status + ")" : ""));
+        Finish(netInfo, ok, text, IsRefusedForGood(status));
     }
+
+    /// <summary>Answers that say this very request can never be taken (malformed, unknown path, too large);
+    /// sending it again would only hold back every request behind it. Authentication, time-outs and
+    /// overload are not among them: those can pass.</summary>
+    public static bool IsRefusedForGood(int status) => status is 400 or 404 or 405 or 410 or 413 or 414 or 415 or 422;
 
     /// <summary>Fetches the reserve file and finishes the request as a reserve answer.</summary>
     protected IEnumerator IESendGet(NetInfo netInfo)
     {
-        var task = Track(GetTextAsync(netInfo.m_urlRequest));
+        string url = netInfo.m_urlRequest;
+        var task = Track(Task.Run(() => GetTextAsync(url)));
         yield return new WaitForTask(task);
         var (ok, text) = task.Result;
         if (!ok)
             Log.Warning("NetBase: reserve " + PathOf(netInfo.m_urlRequest) + " failed");
         // an empty reserve still ends in a delivery to the curator's receiver
-        Finish(netInfo, ok, text);
+        Finish(netInfo, ok, text, false);
     }
 
-    void Finish(NetInfo netInfo, bool ok, string text)
+    void Finish(NetInfo netInfo, bool ok, string text, bool isRefusedForGood)
     {
         switch (netInfo.me_netCommand)
         {
@@ -226,7 +237,7 @@ public class NetBase
                 Deliver(netInfo, ok ? text : "");
                 break;
             case Commands.E._SESSION_TIME:
-                m_isSessionRunning = false;
+                m_sessionRunning = Math.Max(0, m_sessionRunning - 1);
                 if (ok && !m_isQueueRunning)
                     StartQueueHead(false);
                 break;
@@ -239,7 +250,14 @@ public class NetBase
                 break;
             default:
                 m_isQueueRunning = false;
-                if (!ok)
+                if (!ok && isRefusedForGood)
+                {
+                    Log.Error("NetBase: the server refused " + netInfo.me_netCommand + " for good; it is dropped");
+                    if (ml_netOthers.Count > 0 && ReferenceEquals(ml_netOthers[0], netInfo))
+                        ml_netOthers.RemoveAt(0);
+                    StartQueueHead(false);
+                }
+                else if (!ok)
                 {
                     StartQueueHead(true);
                 }
@@ -293,8 +311,25 @@ public class NetBase
         catch (Exception e) { Log.Error("NetBase: events callback failed: " + e.Message); }
     }
 
-    /// <summary>Appends one event text; it goes out with the next batch.</summary>
-    public void AddEventText(string eventText) => ml_events.Add(eventText);
+    /// <summary>Most event texts kept while the server cannot be reached; later ones are dropped.</summary>
+    public const int _EVENTS_PENDING_LIMIT = 10_000;
+
+    /// <summary>Appends one event text; it goes out with the next batch. Dropped (with one log line) while
+    /// <see cref="_EVENTS_PENDING_LIMIT"/> texts are already waiting.</summary>
+    public void AddEventText(string eventText)
+    {
+        if (ml_events.Count >= _EVENTS_PENDING_LIMIT)
+        {
+            if (ml_events.Count == _EVENTS_PENDING_LIMIT && !m_isEventsFullLogged)
+                Log.Warning("NetBase: " + _EVENTS_PENDING_LIMIT + " events wait for the server; new ones are dropped");
+            m_isEventsFullLogged = true;
+            return;
+        }
+        m_isEventsFullLogged = false;
+        ml_events.Add(eventText);
+    }
+
+    bool m_isEventsFullLogged;
 
     IEnumerator IEEvents()
     {
@@ -383,7 +418,7 @@ public class NetBase
 
     IEnumerator IELoadTexture(string url, Action<Texture?> onDone, bool extraFrame)
     {
-        var task = Track(GetBytesAsync(url, MaxDownloadBytes));
+        var task = Track(Task.Run(() => GetBytesAsync(url, MaxDownloadBytes)));
         yield return new WaitForTask(task);
         Texture? texture = null;
         var bytes = task.Result;
@@ -398,7 +433,7 @@ public class NetBase
 
     IEnumerator IELoadVideo(string url, Dl_OnLoadVideo onLoadVideo)
     {
-        var task = Track(GetBytesAsync(url, MaxDownloadBytes));
+        var task = Track(Task.Run(() => GetBytesAsync(url, MaxDownloadBytes)));
         yield return new WaitForTask(task);
         var bytes = task.Result;
         if (bytes == null)
@@ -444,7 +479,7 @@ public class NetBase
         catch (Exception e) { Log.Error("NetBase: callback failed: " + e.Message); }
     }
 
-    async Task<(bool ok, string text)> PostAsync(string url, List<KeyValuePair<string, string>> fields, bool wantsGzip)
+    async Task<(bool ok, string text, int status)> PostAsync(string url, KeyValuePair<string, string>[] fields, bool wantsGzip)
     {
         try
         {
@@ -457,16 +492,17 @@ public class NetBase
                 request.Headers.TryAddWithoutValidation("Accept-Encoding", "gzip");
             using var response = await m_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token)
                 .ConfigureAwait(false);
+            int status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode)
-                return (false, "");
+                return (false, "", status);
             var body = await ReadLimitedAsync(response.Content, MaxAnswerBytes, cts.Token).ConfigureAwait(false);
             if (body == null)
-                return (false, "");
-            return GzipText.TryDecode(body, out var text) ? (true, text) : (false, "");
+                return (false, "", 0);
+            return GzipText.TryDecode(body, out var text) ? (true, text, status) : (false, "", 0);
         }
         catch (Exception)
         {
-            return (false, "");
+            return (false, "", 0);
         }
     }
 

@@ -14,8 +14,11 @@ public partial class Fader : Behaviour, IFader
     /// <summary>A fade step run each frame; true when the fade has finished.</summary>
     public delegate bool FaderActionType();
 
+    /// <summary>The full-screen black sprite.</summary>
     public SpriteRenderer? mh_sprite;
+    /// <summary>Maps the fade step (0 clear … 1 black) to the sprite's alpha.</summary>
     public AnimationCurve mac_color = AnimationCurve.Linear(0, 0, 1, 1);
+    /// <summary>Blocks taps on the SDK views while the fader is on.</summary>
     public BoxCollider2D? mh_boxCollider;
     FaderActionType? mDL_faderActionType;
     OnFader? mDL_faderActionFinish;

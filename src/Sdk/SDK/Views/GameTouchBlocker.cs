@@ -11,6 +11,7 @@ public class GameTouchBlocker : Behaviour
     /// <summary>Depth of the box along the view axis.</summary>
     public const float _DEPTH = 0.1f;
 
+    /// <summary>The box that blocks while it is enabled.</summary>
     public BoxCollider? mh_collider;
 
     /// <summary>Moves and sizes the box to the current game camera; nothing when there is none.</summary>

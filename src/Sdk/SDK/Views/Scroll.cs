@@ -25,12 +25,19 @@ public class Scroll : Behaviour, IScroll
     /// <summary>One step of an elastic snap.</summary>
     public delegate void GlueEffect();
 
+    /// <summary>Converts pointer positions to world points (the host camera when null).</summary>
     public Camera? m_camera;
+    /// <summary>Scroll axis; only vertical lists move their content.</summary>
     public bool m_isVertical = true;
+    /// <summary>The frame; its origin is the top of the visible area.</summary>
     public Transform? mh_trans;
+    /// <summary>The visible area; its height is the visible height.</summary>
     public BoxCollider2D? mh_colliderScroll;
+    /// <summary>The content container that moves.</summary>
     public Transform? mh_transParentPoint;
+    /// <summary>Marker of the content start inside the container.</summary>
     public Transform? mh_transPointTopLeft;
+    /// <summary>Marker of the content end inside the container.</summary>
     public Transform? mh_transPointBottonRight;
     float m_pointStart;
     float m_pointEnd;

@@ -24,16 +24,25 @@ public partial class TarnViews : Behaviour, ITarnViews
 
     static int me_screenOrientation = 5;
 
+    /// <summary>The texture and sprite registry.</summary>
     public ViewResources mc_viewResources = new();
+    /// <summary>The SDK fader.</summary>
     public Fader? mc_fader;
+    /// <summary>The banner view, once the ad screens add it.</summary>
     public AView? mc_ViewBanner;
+    /// <summary>The holder of the full-screen views.</summary>
     public ViewsFullScreens? mc_viewsFullScreens;
+    /// <summary>The game-top badge, once the cross-promotion screens add it.</summary>
     public AView? mc_ViewGameTop;
+    /// <summary>The host camera.</summary>
     public Camera? mc_camera;
     float m_xLeft;
     Vector2 m_screenFullSize;
+    /// <summary>Easing of the click bounce: down and back to 0 at 1.</summary>
     public AnimationCurve mac_buttonClick = new(new Keyframe(0, 0), new Keyframe(0.4f, -1), new Keyframe(1, 0));
+    /// <summary>Easing kept for screen moves.</summary>
     public AnimationCurve mac_movingChange = AnimationCurve.EaseInOut(0, 0, 1, 1);
+    /// <summary>Easing of the scroll list's snaps and fling.</summary>
     public AnimationCurve mac_lerpScroll = new(new Keyframe(0, 0, 0, 2), new Keyframe(1, 1));
 
     // The window size seen last frame: a desktop window is resized by hand, and the host follows it.

@@ -13,6 +13,7 @@ public class ViewResources : IViewResources
     /// <summary>The registry; set by the first <see cref="Init"/>.</summary>
     public static IViewResources? _this { get; private set; }
 
+    // The textures, loaded by the template; the sprites below are built from them per orientation.
     public Texture? mr_closed_bg;
     public Texture? mr_closed_icon;
     public Texture? mr_closed_full;
@@ -146,6 +147,7 @@ public class ViewResources : IViewResources
         return Sprite.Create(_texture, new Rect(0, 0, _texture.Width, _texture.Height), _pivot, _pixelsPerUnit, _border);
     }
 
+    // The registry's contents as its interfaces describe them.
     public Sprite? _closed_bg => m_closed_bg;
     public Sprite? _closed_icon => m_closed_icon;
     public Sprite? _closed_full => m_closed_full;

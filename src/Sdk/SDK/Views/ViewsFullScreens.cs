@@ -14,9 +14,13 @@ public class ViewsFullScreens : Behaviour, IViewsFullScreens
     /// the game; set by the banner scenario when it exists.</summary>
     public static Action<bool>? _bannerSetPause;
 
+    /// <summary>The full-screen dimmer.</summary>
     public SpriteRenderer? mh_spRenBackground;
+    /// <summary>Blocks taps on the SDK views behind the full-screen views.</summary>
     public BoxCollider2D? mh_collider_2D;
+    /// <summary>Blocks the game's tap test (kept in front of the game camera).</summary>
     public BoxCollider? mh_collider_3D;
+    // The full-screen views in their fixed order; a screen not built yet stays null and is skipped.
     public AView? mc_viewInterstitial;
     public AView? mc_viewReward;
     public AView? mc_viewRateApp;
@@ -25,6 +29,7 @@ public class ViewsFullScreens : Behaviour, IViewsFullScreens
     public AView? mc_viewLegal;
     public AView? mc_viewParentControl;
     public AView? mc_viewSettings;
+    /// <summary>Keeps the 3D blocker in front of the game camera.</summary>
     public GameTouchBlocker? mc_gameBlocker;
 
     /// <inheritdoc/>

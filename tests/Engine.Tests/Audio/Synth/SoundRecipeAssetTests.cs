@@ -5,14 +5,16 @@ namespace TinyTrades.Engine.Tests.Audio.Synth;
 
 public class SoundRecipeAssetTests
 {
-    private static readonly string AudioRoot =
-        Path.Combine(Resources.FindAssetsRoot(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("assets"), "Audio");
+    private static readonly string AssetsRoot =
+        Resources.FindAssetsRoot(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("assets");
+
+    private static readonly string AudioRoot = Path.Combine(AssetsRoot, "Audio");
 
     public static TheoryData<string> Recipes()
     {
         var data = new TheoryData<string>();
-        foreach (string file in Directory.EnumerateFiles(AudioRoot, "*.sound.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            data.Add(Path.GetRelativePath(AudioRoot, file).Replace('\\', '/'));
+        foreach (string file in Directory.EnumerateFiles(AssetsRoot, "*.sound.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            data.Add(Path.GetRelativePath(AssetsRoot, file).Replace('\\', '/'));
         return data;
     }
 
@@ -20,14 +22,21 @@ public class SoundRecipeAssetTests
     [MemberData(nameof(Recipes))]
     public void Every_recipe_renders_a_clean_sound_of_its_kind(string recipe)
     {
-        RenderedSound sound = SoundSynth.Render(File.ReadAllText(Path.Combine(AudioRoot, recipe)));
+        RenderedSound sound = SoundSynth.Render(File.ReadAllText(Path.Combine(AssetsRoot, recipe)));
         float[] x = sound.Samples;
         double peak = x.Max(v => Math.Abs(v));
         double rmsDb = 10 * Math.Log10(x.Sum(v => (double)v * v) / x.Length);
 
         Assert.InRange(peak, 0.1, Math.Pow(10, -1 / 20.0) + 1e-4);
         Assert.True(rmsDb > -35, $"{recipe} is almost silent ({rmsDb:0.0} dB)");
-        if (recipe.StartsWith("Music/", StringComparison.Ordinal))
+        if (sound.Loop)
+            Assert.True(Math.Abs(x[0]) < 0.02, $"{recipe} must start near silence, or starting it clicks (it starts at {x[0]:0.000})");
+        else
+            Assert.True(Math.Abs(x[0]) < 1e-4 && Math.Abs(x[^1]) < 1e-4, $"{recipe} must start and end in silence");
+
+        if (!recipe.StartsWith("Audio/", StringComparison.Ordinal))
+            return; // recipes outside the game's sound tables (the showcase) have no fixed kind
+        if (recipe.StartsWith("Audio/Music/", StringComparison.Ordinal))
         {
             Assert.True(sound.Loop, $"{recipe} must loop");
             Assert.InRange(sound.Length, 20, 40);
@@ -37,12 +46,9 @@ public class SoundRecipeAssetTests
         {
             Assert.InRange(sound.Length, 0.2, 4);
         }
-        if (sound.Loop)
-            Assert.True(Math.Abs(x[0]) < 0.02, $"{recipe} must start near silence, or starting it clicks (it starts at {x[0]:0.000})");
         else
         {
             Assert.InRange(sound.Length, 0.05, 0.6);
-            Assert.True(Math.Abs(x[0]) < 1e-4 && Math.Abs(x[^1]) < 1e-4, $"{recipe} must start and end in silence");
         }
     }
 
@@ -96,6 +102,30 @@ public class SoundRecipeAssetTests
         Assert.NotNull(b);
         Assert.Same(a.Samples, b.Samples);
         Assert.Equal(("first", "second"), (a.Name, b.Name));
+    }
+
+    [Fact]
+    public async Task Prerendered_recipes_load_without_rendering_again()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tt-sounds-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Game"));
+        try
+        {
+            string json = """{ "voices": [ { "wave": "sine", "note": "G5", "length": 0.05, "seed": 777001 } ] }""";
+            File.WriteAllBytes(Path.Combine(folder, "Game", "ping.sound.json"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(json)]);
+            File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a recipe");
+
+            await SoundRecipes.Prerender(folder).WaitAsync(TimeSpan.FromSeconds(60));
+            int rendered = SoundRecipes.RenderCount;
+            AudioClip? clip = SoundRecipes.Render("ping", json);
+
+            Assert.NotNull(clip);
+            Assert.Equal(rendered, SoundRecipes.RenderCount);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Theory]

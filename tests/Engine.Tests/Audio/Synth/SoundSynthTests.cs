@@ -81,6 +81,7 @@ public class SoundSynthTests
         { "a held tone whose cycles do not fit", """{ "loop": true, "duration": 0.37, "voices": [ { "wave": "square", "freq": 441.37, "hold": true } ] }""" },
         { "a held wobbling siren", """{ "loop": true, "duration": 1.3, "voices": [ { "wave": "triangle", "note": "A4", "hold": true, "vibrato": { "rate": 1.7, "depth": 4 }, "tremolo": { "rate": 3.3, "depth": 0.3 } } ] }""" },
         { "held filtered noise", """{ "loop": true, "duration": 0.5, "voices": [ { "wave": "pink", "hold": true, "filter": { "type": "lowpass", "cutoff": 600 } } ] }""" },
+        { "a loop through a room that rings longer than the loop", """{ "loop": true, "duration": 0.5, "lowpass": 0, "reverb": { "mix": 1, "decay": 1.5 }, "voices": [ { "wave": "triangle", "note": "E5", "start": 0.2, "length": 0.1 } ] }""" },
         { "a music loop", """{ "music": true, "loop": true, "tempo": 100, "beats": 4, "instruments": { "k": { "wave": "sine", "env": [0.01, 0.3, 0.5, 0.4], "gate": 1 } }, "tracks": [ { "instrument": "k", "notes": "C5 E5 G5 C6" } ] }""" },
     };
 
@@ -99,6 +100,18 @@ public class SoundSynthTests
         Assert.True(nearby > 1e-3, $"{what}: the seam must fall where the clip sounds");
         double seam = Math.Abs(x[0] - x[^1]);
         Assert.True(seam <= 1.5 * nearby, $"{what}: the seam jumps {seam:0.0000}, the wave moves at most {nearby:0.0000} per sample nearby");
+    }
+
+    [Fact]
+    public void A_room_rings_on_after_the_note_and_the_clip_waits_for_it()
+    {
+        string note = """{ "wave": "sine", "note": "A4", "length": 0.05, "env": [0.005, 0.02, 0.8, 0.02] }""";
+        float[] dry = Render($$"""{ "voices": [ {{note}} ] }""");
+        float[] wet = Render($$"""{ "reverb": { "mix": 0.5, "decay": 0.4 }, "voices": [ {{note}} ] }""");
+
+        Assert.True(wet.Length >= dry.Length + 0.4 * Rate - 1);
+        Assert.True(Peak(wet.AsSpan(dry.Length + Rate / 20, Rate / 20)) > 0.01f, "the room still sounds after the note");
+        Assert.True(Math.Abs(wet[^1]) < Silent);
     }
 
     [Fact]
@@ -226,6 +239,8 @@ public class SoundSynthTests
     [InlineData("""{ "instruments": { "p": { } }, "tracks": [ { "instrument": "p", "notes": "C4:0" } ] }""", "bad note \"C4:0\"")]
     [InlineData("""{ "voices": [ { "note": "C9", "ratio": 64 } ] }""", "above hearing")]
     [InlineData("""{ "voices": [] }""", "no \"voices\" or \"tracks\"")]
+    [InlineData("""{ "voices": [ { "wave": "pink", "hold": true } ] }""", "a held voice needs the clip's \"duration\"")]
+    [InlineData("""{ "reverb": { "mix": 0.2, "room": 3 }, "voices": [ { "wave": "sine" } ] }""", "recipe.reverb: unknown field \"room\"")]
     [InlineData("""{ "loop": true, "tempo": 120, "beats": 4, "instruments": { "p": { } }, "tracks": [ { "instrument": "p", "repeat": 3, "notes": "C4:3" } ] }""", "tracks[0]: a note starts at 3 s, at or after the end of the clip (2 s)")]
     [InlineData("""{ "tempo": 120, "beats": 400, "voices": [ { "wave": "sine" } ] }""", "more than 120 s")]
     public void A_faulty_recipe_is_refused_with_a_message_saying_what_is_wrong(string json, string message)

@@ -52,8 +52,9 @@ public sealed class ThreadTimerTests : IDisposable
     }
 
     [Fact]
-    public void Paused_time_is_not_counted()
+    public void Paused_time_is_not_counted_and_a_second_start_does_not_count_twice()
     {
+        m_timer.Init();
         m_timer.Init();
         m_timer.OnAppPause(true);
         m_sdk.Host.StepSeconds(5f);

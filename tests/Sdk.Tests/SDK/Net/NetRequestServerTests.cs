@@ -123,6 +123,23 @@ public sealed class NetRequestServerTests : IAsyncLifetime
             "T", "SDKVerC", "RuleId" }, ServerFixture.Fields(rows[0]).Select(f => f.name));
     }
 
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(413, true)]
+    [InlineData(401, false)]
+    [InlineData(429, false)]
+    public async Task A_request_the_server_refuses_for_good_is_dropped_instead_of_holding_the_queue(int status, bool dropped)
+    {
+        m_server.Server.Faults.FailWith("/api/ETShow", status, times: 1);
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._INTERSTITIAL, 2, 202, "");
+        m_net.SendEventClick(EAdNetworkType.E._ADMOB, EAdUnitType.E._INTERSTITIAL, 2, 202, "");
+        await m_sdk.StepSeconds(1f);
+
+        var events = (await m_server.Rows("ad_events")).Select(r => (string)r["event"]!).ToList();
+        Assert.Equal(dropped ? new[] { "ETClick" } : Array.Empty<string>(), events);
+        Assert.Equal(dropped ? 0 : 2, m_net.QueueCount);
+    }
+
     [Fact]
     public async Task A_full_queue_drops_the_next_ad_event_and_crash_report_but_still_sends_the_session_time()
     {

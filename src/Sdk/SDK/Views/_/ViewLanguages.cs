@@ -15,14 +15,19 @@ public class ViewLanguages : AView, IViewLanguages
     /// <summary>The language list; set by the first <see cref="Init"/>.</summary>
     public static IViewLanguages? _this { get; private set; }
 
+    /// <summary>The close button.</summary>
     public AButton? mc_butQuit;
+    /// <summary>The full-screen background.</summary>
     public SpriteRenderer? mc_spRenFon;
+    /// <summary>Container of the language buttons.</summary>
     public Transform? mh_transListButtonsLanguages;
+    /// <summary>Template cloned for every language (kept hidden).</summary>
     public LanguagesButton? mc_buttonLanguage_OR;
     // Made in Init: a clone of the template must not share the template's list.
     List<LanguagesButton> ml_buttonLanguageItems = new();
     LanguagesButton? mc_buttonLanguageActive;
     int m_languageIDDefault = -1;
+    /// <summary>The title.</summary>
     public TextMesh? mh_textTitle;
     DL_OnDone? mDL_onFinish;
     bool m_isInit;

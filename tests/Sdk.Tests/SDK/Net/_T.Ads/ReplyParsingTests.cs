@@ -156,6 +156,16 @@ public sealed class ReplyParsingTests : IDisposable
     }
 
     [Fact]
+    public void Events_waiting_for_an_unreachable_server_are_kept_up_to_the_limit()
+    {
+        for (int i = 0; i < NetBase._EVENTS_PENDING_LIMIT + 5; i++)
+            m_net.AddEvents("e", "s", "x", i);
+        Assert.Equal(NetBase._EVENTS_PENDING_LIMIT, m_net.ml_events.Count);
+        Assert.Contains("\"U3\":\"0\"", m_net.ml_events[0]);
+        Assert.Single(m_sdk.Host.Log, l => l.Message.Contains("new ones are dropped"));
+    }
+
+    [Fact]
     public void A_crash_error_with_no_code_reports_the_message_alone()
     {
         m_net.CrashError("Scenario", "GetNewScenario TWO ", "", "a&b&c");

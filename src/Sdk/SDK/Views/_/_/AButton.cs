@@ -12,13 +12,21 @@ public class AButton : Behaviour, IAButton
     /// <summary>Speed of the click bounce: one click lasts 1 / 4.44 s.</summary>
     public const float _CLICK_SPEED = 4.44f;
 
+    /// <summary>What the button does; its view switches on it.</summary>
     public EButton me_button;
+    /// <summary>Depth of the click bounce (scale change at the curve's peak).</summary>
     public float m_clickScaleHeight;
+    /// <summary>The transform that bounces (the button's own when null).</summary>
     public Transform? mh_trans;
+    /// <summary>Background plate or underline sprite.</summary>
     public SpriteRenderer? mh_spRen;
+    /// <summary>Touch area.</summary>
     public BoxCollider2D? mh_boxCollider;
+    /// <summary>Caption, if any.</summary>
     public TextMesh? mh_text;
+    /// <summary>The click routine in progress, or null.</summary>
     protected Routine? m_coroutine;
+    /// <summary>The callback of the click in progress.</summary>
     protected OnClick? mDL_onClick;
 
     /// <summary>What the button does.</summary>

@@ -20,7 +20,9 @@ public class LanguagesButton : AButton
     static readonly Color _CAPTION_ON_ACTIVE = Color.White;
     static readonly Color _CAPTION_ON_DISABLED = Color.FromHex("#3D3557");
 
+    /// <summary>The flag of the button's language.</summary>
     public SpriteRenderer? mh_sprFlag;
+    /// <summary>The language id the button chooses.</summary>
     public int m_languageID;
 
     /// <summary>The language this button chooses.</summary>

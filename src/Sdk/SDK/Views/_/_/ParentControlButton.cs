@@ -7,6 +7,7 @@ namespace Tarn.SDK.UI;
 /// <summary>An answer button of the parental gate: it carries one number and shows it as its caption.</summary>
 public class ParentControlButton : AButton
 {
+    /// <summary>The number this button answers.</summary>
     public int m_number;
 
     /// <summary>The number this button answers.</summary>
