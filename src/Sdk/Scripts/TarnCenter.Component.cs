@@ -12,7 +12,7 @@ namespace Tarn.SDK;
 /// <summary>The SDK centre: made once from its template, kept alive across scene loads, it starts every
 /// SDK service in order, waits for the first curator answer and then reports the SDK ready. It also holds
 /// the sound and music switches and the outbound links, and hosts the SDK's timed routines.</summary>
-public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra
+public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITarnCenterSettings
 {
     /// <summary>Resource path of the centre's template.</summary>
     public const string _PATH = "Tarn/tarnCenter";
