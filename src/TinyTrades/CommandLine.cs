@@ -16,7 +16,8 @@ public sealed record CommandLine
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
           --size WxH                initial window size in pixels (default 1280x720)
-          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages;
+          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages,
+                                    legal, terms, legal-end, rate, quit;
                                     builder or balloons: the builder game playing by itself
           --help                    show this text
         """;

@@ -61,6 +61,9 @@ public static class TarnViewsTemplate
 
         (views.mc_gameBlocker, views.mh_collider_3D) = BuildGameBlocker(holder);
         views.mc_viewLanguages = BuildLanguages(holder);
+        views.mc_viewLegal = ViewLegalTemplate.Build(holder);
+        views.mc_viewRateApp = ViewPromptsTemplate.BuildRateApp(holder);
+        views.mc_viewAppQuitTry = ViewPromptsTemplate.BuildAppQuitTry(holder);
         return views;
     }
 
