@@ -153,17 +153,20 @@ public class SoundSynthTests
     }
 
     [Theory]
-    [InlineData("\"note\": \"A4\"", 440.0)]
-    [InlineData("\"note\": \"C5\"", 523.25)]
-    [InlineData("\"note\": \"F#3\"", 185.0)]
-    [InlineData("\"note\": \"Bb2\"", 116.54)]
-    [InlineData("\"note\": 60", 261.63)]
-    [InlineData("\"freq\": 1000", 1000.0)]
-    [InlineData("\"note\": \"A3\", \"ratio\": 2", 440.0)]
-    [InlineData("\"note\": \"A4\", \"detune\": 1200", 880.0)]
-    public void A_sine_sounds_at_its_pitch(string pitch, double hertz)
+    [InlineData("sine", "\"note\": \"A4\"", 440.0)]
+    [InlineData("sine", "\"note\": \"C5\"", 523.25)]
+    [InlineData("sine", "\"note\": \"F#3\"", 185.0)]
+    [InlineData("sine", "\"note\": \"Bb2\"", 116.54)]
+    [InlineData("sine", "\"note\": 60", 261.63)]
+    [InlineData("sine", "\"freq\": 1000", 1000.0)]
+    [InlineData("sine", "\"note\": \"A3\", \"ratio\": 2", 440.0)]
+    [InlineData("sine", "\"note\": \"A4\", \"detune\": 1200", 880.0)]
+    [InlineData("triangle", "\"note\": \"E4\"", 329.63)]
+    [InlineData("square", "\"note\": \"E4\"", 329.63)]
+    [InlineData("saw", "\"note\": \"E4\"", 329.63)]
+    public void A_tone_sounds_at_its_pitch(string wave, string pitch, double hertz)
     {
-        float[] x = Render($$"""{ "duration": 1, "lowpass": 0, "voices": [ { "wave": "sine", {{pitch}}, "length": 1, "env": [0.002, 0, 1, 0.005] } ] }""");
+        float[] x = Render($$"""{ "duration": 1, "lowpass": 0, "voices": [ { "wave": "{{wave}}", {{pitch}}, "length": 1, "env": [0.002, 0, 1, 0.005] } ] }""");
         Assert.Equal(hertz, CountCrossings(x) / 2.0, 0);
     }
 
