@@ -108,6 +108,33 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
             AssertColour(picture, new Vector2(-0.5f, 0), Color.FromHex(Red));
     }
 
+    [Fact]
+    public void A_static_label_is_rasterised_once_and_freed_some_time_after_it_stops_showing()
+    {
+        var renderer = _window.Backend.DesktopRenderer;
+        // Runs other tests of this window left behind are freed first.
+        for (int i = 0; i < 300; i++)
+            _host.Step(1 / 60f);
+        int before = renderer.CachedTextRuns;
+
+        var label = new SceneObject("Label");
+        var text = label.AddComponent<TextMesh>();
+        text.Text = "Bonjour";
+        text.CharacterSize = 0.025f;
+        for (int i = 0; i < 30; i++)
+            _host.Step(1 / 60f);
+        Assert.Equal(before + 1, renderer.CachedTextRuns);
+
+        text.Text = "Bonjour !";
+        _host.Step(1 / 60f);
+        Assert.Equal(before + 2, renderer.CachedTextRuns);
+
+        label.SetActive(false);
+        for (int i = 0; i < 300; i++)
+            _host.Step(1 / 60f);
+        Assert.Equal(before, renderer.CachedTextRuns);
+    }
+
     private Texture LoadPng(byte r, byte g, byte b)
     {
         using var bitmap = new SKBitmap(4, 4);
