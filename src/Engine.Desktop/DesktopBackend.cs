@@ -21,9 +21,9 @@ public sealed class DesktopBackend : IBackend, IDisposable
     {
         options ??= new DesktopOptions();
         // Font discovery and the SVG library's first use take a while; they run while the window and GL context open.
-        var warmUp = Task.Run(WarmUp);
-        _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync);
         var cache = options.RasterCacheFolder == null ? null : new RasterCache(options.RasterCacheFolder);
+        var warmUp = Task.Run(() => WarmUp(cache));
+        _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync);
         // The default camera shows two world units from the bottom of the window to the top.
         _textures = new DesktopTextureLoader(new SvgRasterizer(cache), () => _window.Height / 2f);
         var fonts = FontCollection.Shared;
@@ -66,10 +66,14 @@ public sealed class DesktopBackend : IBackend, IDisposable
     /// <summary>xdg-open, DMI device names and the process locale.</summary>
     public IAppServices App { get; }
 
-    private static void WarmUp()
+    /// <summary>Most bytes the raster cache keeps between runs.</summary>
+    public const long RasterCacheLimit = 256L * 1024 * 1024;
+
+    private static void WarmUp(RasterCache? cache)
     {
         try
         {
+            cache?.Prune(RasterCacheLimit);
             var fonts = FontCollection.Shared;
             new TextShaper(fonts).Shape("Aa Яя Ωω ب ก あ 字", 16);
             new SvgRasterizer().RasterizeSvg("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 2 2'><circle cx='1' cy='1' r='1'/></svg>"u8.ToArray(), 1);

@@ -38,6 +38,8 @@ public sealed class RasterCache
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height)
                 return null;
+            // A hit counts as a use, so pruning removes what has not been needed for longest.
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
             return new RasterImage(width, height, bytes[12..]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -68,6 +70,40 @@ public sealed class RasterCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Deletes the least recently used entries until the cache holds at most <paramref name="maxBytes"/>; returns the
+    /// number deleted. Errors are ignored (another process may be using the cache too).</summary>
+    public int Prune(long maxBytes)
+    {
+        try
+        {
+            if (!Directory.Exists(_folder))
+                return 0;
+            var entries = new DirectoryInfo(_folder).GetFiles("*.rgba").OrderBy(f => f.LastWriteTimeUtc).ToList();
+            long total = entries.Sum(f => f.Length);
+            int deleted = 0;
+            foreach (var entry in entries)
+            {
+                if (total <= maxBytes)
+                    break;
+                long length = entry.Length;
+                try
+                {
+                    entry.Delete();
+                    total -= length;
+                    deleted++;
+                }
+                catch (IOException)
+                {
+                }
+            }
+            return deleted;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 

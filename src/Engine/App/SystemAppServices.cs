@@ -17,17 +17,23 @@ public sealed class SystemAppServices : IAppServices
     /// <summary>Starts the opener with the URL as its single argument; false when it could not start.</summary>
     public bool OpenUrl(string url)
     {
-        var psi = new ProcessStartInfo(Opener) { UseShellExecute = false, RedirectStandardOutput = false, RedirectStandardError = false };
+        using var p = StartOpener(url);
+        return p != null;
+    }
+
+    /// <summary>Starts the opener directly (no shell), the URL as one argument; null when it could not start.</summary>
+    internal Process? StartOpener(string url)
+    {
+        var psi = new ProcessStartInfo(Opener) { UseShellExecute = false };
         psi.ArgumentList.Add(url);
         try
         {
-            using var p = Process.Start(psi);
-            return p != null;
+            return Process.Start(psi);
         }
         catch (Exception e)
         {
             Log.Error($"Could not start {Opener}: {e.GetType().Name}");
-            return false;
+            return null;
         }
     }
 

@@ -81,6 +81,27 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
+    public void Pruning_keeps_the_most_recently_used_rasters_within_the_limit()
+    {
+        var cache = new RasterCache(_cacheFolder);
+        var rasterizer = new SvgRasterizer(cache);
+        rasterizer.RasterizeSvg(Fixture, 1);
+        rasterizer.RasterizeSvg(Fixture, 2);
+        rasterizer.RasterizeSvg(Fixture, 3);
+        var files = Directory.GetFiles(_cacheFolder).OrderBy(f => new FileInfo(f).Length).ToArray();
+        File.SetLastWriteTimeUtc(files[0], DateTime.UtcNow.AddHours(-2)); // scale 1: least recently used
+        File.SetLastWriteTimeUtc(files[1], DateTime.UtcNow.AddHours(-3)); // scale 2: older still…
+        rasterizer.RasterizeSvg(Fixture, 2);                             // …but used just now
+        File.SetLastWriteTimeUtc(files[2], DateTime.UtcNow.AddHours(-1));
+
+        long keep = new FileInfo(files[1]).Length + new FileInfo(files[2]).Length;
+        Assert.Equal(1, cache.Prune(keep));
+
+        Assert.Equal(files[1..].Order(), Directory.GetFiles(_cacheFolder).Order());
+        Assert.Equal(0, cache.Prune(keep));
+    }
+
+    [Fact]
     public void Raster_size_is_capped_to_the_largest_texture_edge()
     {
         var info = new SvgMetadata(1000, 250, new Vector2(0.5f, 0.5f), 256, Vector4.Zero);

@@ -27,11 +27,18 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         _camera.Background = Sky;
     }
 
-    public void Dispose() => File.Delete(_shot);
-
-    [Fact]
-    public void Screenshot_shows_sprites_in_z_order_turned_and_mirrored_and_the_text()
+    public void Dispose()
     {
+        _window.Backend.DesktopRenderer.UseBatch = true;
+        File.Delete(_shot);
+    }
+
+    [Theory]
+    [InlineData(true)]  // collected vertex buffers
+    [InlineData(false)] // Raylib's immediate mode, for GPUs without vertex arrays
+    public void Screenshot_shows_sprites_in_z_order_turned_and_mirrored_and_the_text(bool batching)
+    {
+        _window.Backend.DesktopRenderer.UseBatch = batching;
         Place("Back", Square(Red), new Vector3(-0.5f, 0, 5));
         Place("Front", Square(Blue), new Vector3(-0.3f, 0, 1));
         Place("Mirrored", Halves(), new Vector3(0.6f, 0.1f, 2)).FlipX = true;
@@ -56,6 +63,7 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         AssertColour(picture, new Vector2(0.6f, -0.72f), Color.FromHex(Green)); // turned a quarter: the left half is at the bottom
         AssertColour(picture, new Vector2(0.6f, -0.48f), Color.FromHex(Yellow));
 
+        Assert.Equal(batching, _window.Backend.DesktopRenderer.Batching);
         var box = text.Bounds;
         int inked = CountNear(picture, new Vector2(box.Min.X, box.Min.Y), new Vector2(box.Max.X, box.Max.Y), Ink);
         Assert.True(inked > 400, $"{inked} ink pixels in the label's box");
@@ -79,12 +87,68 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         Assert.Equal(128, renderer.Sprite.Texture.Width);
     }
 
-    private SpriteRenderer Place(string name, Texture texture, Vector3 position)
+    [Fact]
+    public void Code_made_and_png_textures_blend_their_straight_alpha_and_new_pixels_are_uploaded_again()
+    {
+        // Half-transparent white over the sky, and an opaque PNG square.
+        var pixels = Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 255, 255, 255, 128 }).ToArray();
+        var made = Texture.FromPixels(4, 4, pixels, "made");
+        Place("Made", made, new Vector3(-0.5f, 0, 1), pixelsPerUnit: 16);
+        Place("Png", LoadPng(0x4E, 0x9F, 0x3D), new Vector3(0.5f, 0, 1), pixelsPerUnit: 16);
+
+        using (var picture = Shoot())
+        {
+            var half = Color.Lerp(Sky, Color.White, 128 / 255f);
+            AssertColour(picture, new Vector2(-0.5f, 0), half);
+            AssertColour(picture, new Vector2(0.5f, 0), Color.FromHex("#4E9F3D"));
+        }
+
+        made.SetPixels(Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 0xF0, 0x55, 0x4A, 255 }).ToArray());
+        using (var picture = Shoot())
+            AssertColour(picture, new Vector2(-0.5f, 0), Color.FromHex(Red));
+    }
+
+    [Fact]
+    public void A_static_label_is_rasterised_once_and_freed_some_time_after_it_stops_showing()
+    {
+        var renderer = _window.Backend.DesktopRenderer;
+        // Runs other tests of this window left behind are freed first.
+        for (int i = 0; i < 300; i++)
+            _host.Step(1 / 60f);
+        int before = renderer.CachedTextRuns;
+
+        var label = new SceneObject("Label");
+        var text = label.AddComponent<TextMesh>();
+        text.Text = "Bonjour";
+        text.CharacterSize = 0.025f;
+        for (int i = 0; i < 30; i++)
+            _host.Step(1 / 60f);
+        Assert.Equal(before + 1, renderer.CachedTextRuns);
+
+        text.Text = "Bonjour !";
+        _host.Step(1 / 60f);
+        Assert.Equal(before + 2, renderer.CachedTextRuns);
+
+        label.SetActive(false);
+        for (int i = 0; i < 300; i++)
+            _host.Step(1 / 60f);
+        Assert.Equal(before, renderer.CachedTextRuns);
+    }
+
+    private Texture LoadPng(byte r, byte g, byte b)
+    {
+        using var bitmap = new SKBitmap(4, 4);
+        bitmap.Erase(new SKColor(r, g, b));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return _window.Backend.Textures.Load("png", data.ToArray(), ".png") ?? throw new InvalidOperationException("PNG did not load");
+    }
+
+    private SpriteRenderer Place(string name, Texture texture, Vector3 position, float pixelsPerUnit = 256)
     {
         var obj = new SceneObject(name);
         obj.Transform.LocalPosition = position;
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 256);
+        renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
         return renderer;
     }
 

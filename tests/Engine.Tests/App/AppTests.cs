@@ -84,3 +84,46 @@ public class AppTests
         Assert.Equal(1600, Screen.Width);
     }
 }
+
+public sealed class SystemAppServicesTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tt-opener-" + Guid.NewGuid().ToString("N"));
+
+    public SystemAppServicesTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_opener_gets_the_url_as_one_argument_that_no_shell_reads()
+    {
+        // A stand-in opener that writes how many arguments it got and the first one.
+        var script = Path.Combine(_dir, "opener.sh");
+        var output = Path.Combine(_dir, "args.txt");
+        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n%s' \"$#\" \"$1\" > '{output}'\n");
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var marker = Path.Combine(_dir, "pwned");
+        var url = $"https://example.org/a;touch${{IFS}}{marker}&b=$(touch${{IFS}}{marker})|x";
+        Assert.True(App.IsUrlAllowed(url));
+
+        var services = new SystemAppServices { Opener = script };
+        using var p = services.StartOpener(url);
+        Assert.NotNull(p);
+        Assert.True(p!.WaitForExit(30_000));
+
+        Assert.Equal($"1\n{url}", File.ReadAllText(output));
+        Assert.False(File.Exists(marker));
+    }
+
+    [Fact]
+    public void A_missing_opener_is_a_logged_failure_not_a_crash()
+    {
+        using var host = new HeadlessHost();
+        var services = new SystemAppServices { Opener = Path.Combine(_dir, "no-such-opener") };
+        Assert.False(services.OpenUrl("https://example.org"));
+        Assert.Single(host.Errors);
+    }
+}

@@ -156,6 +156,7 @@ public sealed class DesktopPluginTests : IDisposable
         Settle();
 
         Assert.Equal(new[] { "loaded", "showing", "clicked", "closed", "destroy" }, m_calls.Names);
+        Assert.All(m_calls.Calls, c => Assert.Equal(Environment.CurrentManagedThreadId, c.thread));
         Assert.False(Drawn("Test ad"));
     }
 

@@ -17,6 +17,9 @@ internal sealed class Recipe
     /// <summary>Cutoff of the gentle low-pass over the whole clip, hertz (0 = none).</summary>
     public double LowPass { get; init; }
 
+    /// <summary>A small room over the whole clip, or null for none.</summary>
+    public ReverbSpec? Reverb { get; init; }
+
     public List<NoteEvent> Notes { get; } = [];
 
     /// <summary>Layers that sound through the whole clip.</summary>

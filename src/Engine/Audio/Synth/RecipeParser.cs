@@ -25,7 +25,7 @@ internal static class RecipeParser
     };
 
     private static readonly string[] RootKeys =
-        ["comment", "loop", "music", "duration", "beats", "tempo", "peak", "rms", "lowpass", "instruments", "voices", "tracks"];
+        ["comment", "loop", "music", "duration", "beats", "tempo", "peak", "rms", "lowpass", "reverb", "instruments", "voices", "tracks"];
 
     private static readonly string[] LayerKeys =
         ["comment", "wave", "gain", "env", "note", "freq", "ratio", "detune", "sweep", "filter", "vibrato",
@@ -74,6 +74,7 @@ internal static class RecipeParser
                 PeakDb = Number(root, "peak", "recipe", -60, 0) ?? (music ? MusicPeakDb : EffectPeakDb),
                 RmsDb = Number(root, "rms", "recipe", -60, 0) ?? (music ? MusicRmsDb : null),
                 LowPass = Number(root, "lowpass", "recipe", 0, 20000) ?? DefaultLowPass,
+                Reverb = ParseReverb(root),
             };
 
             var instruments = new Dictionary<string, VoiceSpec[]>(StringComparer.Ordinal);
@@ -102,6 +103,8 @@ internal static class RecipeParser
 
             if (recipe.Notes.Count == 0 && recipe.Held.Count == 0)
                 throw new SoundRecipeException("recipe: no \"voices\" or \"tracks\" to play");
+            if (recipe.Held.Count > 0 && duration is null)
+                throw new SoundRecipeException("recipe: a held voice needs the clip's \"duration\" or \"beats\"");
             return recipe;
         }
     }
@@ -321,6 +324,19 @@ internal static class RecipeParser
             throw new SoundRecipeException($"{ew}: must be [attack, decay, sustain, release] or an object");
         }
         return new Envelope(a, d, s, r).Safe();
+    }
+
+    private static ReverbSpec? ParseReverb(JsonElement root)
+    {
+        if (!root.TryGetProperty("reverb", out JsonElement r)) return null;
+        const string rw = "recipe.reverb";
+        if (r.ValueKind != JsonValueKind.Object) throw new SoundRecipeException($"{rw}: must be {{\"mix\": 0.2, \"decay\": 1}}");
+        CheckKeys(r, ["mix", "decay", "damp", "size"], rw);
+        return new ReverbSpec(
+            Number(r, "mix", rw, 0, 1) ?? 0.2,
+            Number(r, "decay", rw, 0.05, 10) ?? 1,
+            Number(r, "damp", rw, 0, 0.95) ?? 0.4,
+            Number(r, "size", rw, 0.3, 2) ?? 1);
     }
 
     private static Sweep? ParseSweep(JsonElement e, string where)

@@ -17,10 +17,9 @@ public static class SoundSynth
     /// <summary>Renders a recipe; throws <see cref="SoundRecipeException"/> (never anything else) for a bad one.</summary>
     public static RenderedSound Render(string json)
     {
-        Recipe recipe = RecipeParser.Parse(json);
         try
         {
-            return Render(recipe);
+            return Render(RecipeParser.Parse(json));
         }
         catch (Exception e) when (e is not SoundRecipeException)
         {
@@ -31,9 +30,10 @@ public static class SoundSynth
     internal static RenderedSound Render(Recipe recipe)
     {
         int sr = SampleRate;
+        double tail = recipe.Reverb is ReverbSpec room ? Reverb.Tail(room) : 0;
         int length = recipe.Duration is double d
             ? Math.Max(1, (int)Math.Round(d * sr))
-            : Math.Max(1, (int)Math.Ceiling(recipe.Notes.Max(n => n.Start + n.Voice.Envelope.Total(n.Gate)) * sr));
+            : Math.Max(1, (int)Math.Ceiling((recipe.Notes.Max(n => n.Start + n.Voice.Envelope.Total(n.Gate)) + tail) * sr));
         if (length > RecipeParser.MaxDuration * sr)
             throw new SoundRecipeException($"recipe: the clip would last {length / (double)sr:0.#} s, more than {RecipeParser.MaxDuration} s");
 
@@ -43,6 +43,7 @@ public static class SoundSynth
         foreach (NoteEvent held in recipe.Held)
             AddHeld(held, buffer, recipe.Loop, Seed(held.Voice.Seed, index++));
 
+        if (recipe.Reverb is ReverbSpec spec) Reverb.Apply(buffer, spec, sr, recipe.Loop);
         if (recipe.LowPass > 0) LowPass(buffer, recipe.LowPass, recipe.Loop);
         if (!recipe.Loop) FadeOutTail(buffer);
         else if (recipe.Held.Count > 0) StartAtQuietestCrossing(buffer);
@@ -57,7 +58,8 @@ public static class SoundSynth
     {
         double work = 0;
         foreach (NoteEvent n in notes) work += n.Voice.Envelope.Total(n.Gate);
-        int chunks = Math.Clamp((int)(work / 2.0), 1, Math.Min(Environment.ProcessorCount, 8));
+        // The chunking depends on the recipe only, never on the machine, so the sums are the same everywhere.
+        int chunks = Math.Clamp((int)(work / 2.0), 1, 8);
         if (chunks == 1)
         {
             for (int i = 0; i < notes.Count; i++) AddNote(notes[i], buffer, loop, Seed(notes[i].Voice.Seed, (uint)i));

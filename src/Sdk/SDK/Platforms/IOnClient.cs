@@ -3,10 +3,16 @@ namespace Tarn.SDK.Platforms;
 /// <summary>The plugin client's callbacks; the plugin may call them from any thread.</summary>
 public interface IOnClient
 {
+    /// <summary>The screen orientation changed to the given number.</summary>
     void OnChangeOrientation(int orientation);
+    /// <summary>The client id with its type, the OS version and the bundle code.</summary>
     void OnGetClientID(int clientType, string clientId, string operating_system_version, string bundle_code);
+    /// <summary>The install referrer ("" when there is none).</summary>
     void OnGetInstallRefferer(string referrer);
+    /// <summary>A network finished initialising: permission received or not, and an error text ("" when none).</summary>
     void OnAddNetworkInit(int adNetworkType, bool isPermissionReceived, string messageError);
+    /// <summary>The camera permission answer (an EButtonResponse value).</summary>
     void OnCheckPermissionCamera(int buttonResponse);
+    /// <summary>A crash report of the plugin's own.</summary>
     void OnCrashReport(string crashDetails, string messageError);
 }

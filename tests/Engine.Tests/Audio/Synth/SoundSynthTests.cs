@@ -81,6 +81,7 @@ public class SoundSynthTests
         { "a held tone whose cycles do not fit", """{ "loop": true, "duration": 0.37, "voices": [ { "wave": "square", "freq": 441.37, "hold": true } ] }""" },
         { "a held wobbling siren", """{ "loop": true, "duration": 1.3, "voices": [ { "wave": "triangle", "note": "A4", "hold": true, "vibrato": { "rate": 1.7, "depth": 4 }, "tremolo": { "rate": 3.3, "depth": 0.3 } } ] }""" },
         { "held filtered noise", """{ "loop": true, "duration": 0.5, "voices": [ { "wave": "pink", "hold": true, "filter": { "type": "lowpass", "cutoff": 600 } } ] }""" },
+        { "a loop through a room that rings longer than the loop", """{ "loop": true, "duration": 0.5, "lowpass": 0, "reverb": { "mix": 1, "decay": 1.5 }, "voices": [ { "wave": "triangle", "note": "E5", "start": 0.2, "length": 0.1 } ] }""" },
         { "a music loop", """{ "music": true, "loop": true, "tempo": 100, "beats": 4, "instruments": { "k": { "wave": "sine", "env": [0.01, 0.3, 0.5, 0.4], "gate": 1 } }, "tracks": [ { "instrument": "k", "notes": "C5 E5 G5 C6" } ] }""" },
     };
 
@@ -99,6 +100,18 @@ public class SoundSynthTests
         Assert.True(nearby > 1e-3, $"{what}: the seam must fall where the clip sounds");
         double seam = Math.Abs(x[0] - x[^1]);
         Assert.True(seam <= 1.5 * nearby, $"{what}: the seam jumps {seam:0.0000}, the wave moves at most {nearby:0.0000} per sample nearby");
+    }
+
+    [Fact]
+    public void A_room_rings_on_after_the_note_and_the_clip_waits_for_it()
+    {
+        string note = """{ "wave": "sine", "note": "A4", "length": 0.05, "env": [0.005, 0.02, 0.8, 0.02] }""";
+        float[] dry = Render($$"""{ "voices": [ {{note}} ] }""");
+        float[] wet = Render($$"""{ "reverb": { "mix": 0.5, "decay": 0.4 }, "voices": [ {{note}} ] }""");
+
+        Assert.True(wet.Length >= dry.Length + 0.4 * Rate - 1);
+        Assert.True(Peak(wet.AsSpan(dry.Length + Rate / 20, Rate / 20)) > 0.01f, "the room still sounds after the note");
+        Assert.True(Math.Abs(wet[^1]) < Silent);
     }
 
     [Fact]
@@ -140,17 +153,20 @@ public class SoundSynthTests
     }
 
     [Theory]
-    [InlineData("\"note\": \"A4\"", 440.0)]
-    [InlineData("\"note\": \"C5\"", 523.25)]
-    [InlineData("\"note\": \"F#3\"", 185.0)]
-    [InlineData("\"note\": \"Bb2\"", 116.54)]
-    [InlineData("\"note\": 60", 261.63)]
-    [InlineData("\"freq\": 1000", 1000.0)]
-    [InlineData("\"note\": \"A3\", \"ratio\": 2", 440.0)]
-    [InlineData("\"note\": \"A4\", \"detune\": 1200", 880.0)]
-    public void A_sine_sounds_at_its_pitch(string pitch, double hertz)
+    [InlineData("sine", "\"note\": \"A4\"", 440.0)]
+    [InlineData("sine", "\"note\": \"C5\"", 523.25)]
+    [InlineData("sine", "\"note\": \"F#3\"", 185.0)]
+    [InlineData("sine", "\"note\": \"Bb2\"", 116.54)]
+    [InlineData("sine", "\"note\": 60", 261.63)]
+    [InlineData("sine", "\"freq\": 1000", 1000.0)]
+    [InlineData("sine", "\"note\": \"A3\", \"ratio\": 2", 440.0)]
+    [InlineData("sine", "\"note\": \"A4\", \"detune\": 1200", 880.0)]
+    [InlineData("triangle", "\"note\": \"E4\"", 329.63)]
+    [InlineData("square", "\"note\": \"E4\"", 329.63)]
+    [InlineData("saw", "\"note\": \"E4\"", 329.63)]
+    public void A_tone_sounds_at_its_pitch(string wave, string pitch, double hertz)
     {
-        float[] x = Render($$"""{ "duration": 1, "lowpass": 0, "voices": [ { "wave": "sine", {{pitch}}, "length": 1, "env": [0.002, 0, 1, 0.005] } ] }""");
+        float[] x = Render($$"""{ "duration": 1, "lowpass": 0, "voices": [ { "wave": "{{wave}}", {{pitch}}, "length": 1, "env": [0.002, 0, 1, 0.005] } ] }""");
         Assert.Equal(hertz, CountCrossings(x) / 2.0, 0);
     }
 
@@ -194,6 +210,37 @@ public class SoundSynthTests
         Assert.Equal(Render(json), Render(json));
     }
 
+    [Fact]
+    public void Damaged_recipes_render_or_are_refused_but_never_fail_otherwise()
+    {
+        const string recipe = """
+            { "tempo": 120, "reverb": { "mix": 0.2, "decay": 0.3 },
+              "instruments": { "k": [ { "wave": "square", "env": [0.01, 0.1, 0.5, 0.1], "filter": { "type": "lowpass", "cutoff": 900, "to": 300 } },
+                                      { "wave": "sine", "partials": [[1, 1], [2, 0.3, 0.1]], "vibrato": { "rate": 5, "depth": 0.5 } } ] },
+              "voices": [ { "wave": "pink", "start": 0.1, "length": 0.05, "sweep": { "by": -12 }, "repeat": { "count": 2, "every": 0.1 } } ],
+              "tracks": [ { "instrument": "k", "transpose": 2, "notes": "C4+E4:0.5 r:0.25 G4:0.25:0.8 | x" } ] }
+            """;
+        const string alphabet = "{}[]\":,.-0123456789eE xr+|#b";
+        var random = new Random(20261223);
+        for (int trial = 0; trial < 300; trial++)
+        {
+            char[] text = recipe.ToCharArray();
+            for (int edits = random.Next(1, 4); edits > 0; edits--)
+                text[random.Next(text.Length)] = alphabet[random.Next(alphabet.Length)];
+            string damaged = new(text);
+            try
+            {
+                RenderedSound sound = SoundSynth.Render(damaged);
+                Assert.All(sound.Samples, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1));
+            }
+            catch (SoundRecipeException e)
+            {
+                // A deliberate refusal names the fault; a wrapped internal exception would be a bug in the synthesiser.
+                Assert.True(e.InnerException is null or System.Text.Json.JsonException, $"{e.Message}\n{damaged}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("""{ "voices": [ { "freq": 500, "partials": [[1, 1], [64, 0.5]], "vibrato": { "rate": 40, "depth": 12 }, "length": 0.2 } ] }""")]
     [InlineData("""{ "voices": [ { "wave": "sine", "freq": 19000, "sweep": { "to": 20000 }, "vibrato": { "rate": 30, "depth": 24 }, "length": 0.1 } ] }""")]
@@ -226,6 +273,8 @@ public class SoundSynthTests
     [InlineData("""{ "instruments": { "p": { } }, "tracks": [ { "instrument": "p", "notes": "C4:0" } ] }""", "bad note \"C4:0\"")]
     [InlineData("""{ "voices": [ { "note": "C9", "ratio": 64 } ] }""", "above hearing")]
     [InlineData("""{ "voices": [] }""", "no \"voices\" or \"tracks\"")]
+    [InlineData("""{ "voices": [ { "wave": "pink", "hold": true } ] }""", "a held voice needs the clip's \"duration\"")]
+    [InlineData("""{ "reverb": { "mix": 0.2, "room": 3 }, "voices": [ { "wave": "sine" } ] }""", "recipe.reverb: unknown field \"room\"")]
     [InlineData("""{ "loop": true, "tempo": 120, "beats": 4, "instruments": { "p": { } }, "tracks": [ { "instrument": "p", "repeat": 3, "notes": "C4:3" } ] }""", "tracks[0]: a note starts at 3 s, at or after the end of the clip (2 s)")]
     [InlineData("""{ "tempo": 120, "beats": 400, "voices": [ { "wave": "sine" } ] }""", "more than 120 s")]
     public void A_faulty_recipe_is_refused_with_a_message_saying_what_is_wrong(string json, string message)

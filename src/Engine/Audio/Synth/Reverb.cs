@@ -1,0 +1,93 @@
+namespace TinyTrades.Engine.Audio.Synth;
+
+/// <summary>Settings of the small room added to a whole clip.</summary>
+internal sealed record ReverbSpec(double Mix, double Decay, double Damp, double Size);
+
+/// <summary>
+/// A small, soft room: four damped feedback combs in parallel, then two all-pass diffusers. In a loop the
+/// room runs round the clip until the echoes of earlier passes have died away, so the reverberation of the
+/// end is heard at the start and the seam stays seamless.
+/// </summary>
+internal static class Reverb
+{
+    private static readonly double[] CombMs = [29.7, 33.9, 38.3, 42.1];
+    private static readonly double[] AllPassMs = [5.1, 1.7];
+    private const double AllPassGain = 0.5;
+
+    /// <summary>Seconds the room rings on after the dry sound ends (what an effect's length must leave room for).</summary>
+    public static double Tail(ReverbSpec spec) => spec.Decay;
+
+    public static void Apply(float[] buffer, ReverbSpec spec, int sampleRate, bool loop)
+    {
+        int n = buffer.Length;
+        // In a loop, earlier passes only build up the room's state; the last pass is the one kept.
+        int passes = loop ? 1 + Math.Min(8, (int)Math.Ceiling(spec.Decay * sampleRate / n)) : 1;
+
+        // The combs are independent of each other, so each runs over the whole clip on its own thread.
+        var combOut = new float[CombMs.Length][];
+        Parallel.For(0, CombMs.Length, c =>
+        {
+            int delay = Math.Max(1, (int)(CombMs[c] * spec.Size * sampleRate / 1000));
+            double feedback = Math.Pow(10, -3.0 * delay / (spec.Decay * sampleRate)); // −60 dB after Decay seconds
+            var comb = new Comb(delay, feedback, spec.Damp);
+            var output = new float[n];
+            for (int pass = 0; pass < passes; pass++)
+                for (int i = 0; i < n; i++) output[i] = (float)comb.Process(buffer[i]);
+            combOut[c] = output;
+        });
+
+        var wet = new float[n];
+        double scale = 1.0 / CombMs.Length;
+        for (int i = 0; i < n; i++)
+        {
+            double sum = 0;
+            for (int c = 0; c < combOut.Length; c++) sum += combOut[c][i];
+            wet[i] = (float)(sum * scale);
+        }
+
+        foreach (double ms in AllPassMs)
+        {
+            var allPass = new AllPass(Math.Max(1, (int)(ms * sampleRate / 1000)));
+            if (loop)
+            {
+                // Warm the short diffuser on the end of the clip so its state at the start is the end's.
+                int warm = Math.Min(n, sampleRate / 4);
+                for (int i = n - warm; i < n; i++) allPass.Process(wet[i]);
+            }
+            for (int i = 0; i < n; i++) wet[i] = (float)allPass.Process(wet[i]);
+        }
+
+        for (int i = 0; i < n; i++) buffer[i] += (float)(spec.Mix * wet[i]);
+    }
+
+    private sealed class Comb(int delay, double feedback, double damp)
+    {
+        private readonly double[] _line = new double[delay];
+        private int _at;
+        private double _low;
+
+        public double Process(double x)
+        {
+            double y = _line[_at];
+            _low = y * (1 - damp) + _low * damp; // darker with every round trip: a soft room, no metallic ring
+            _line[_at] = x + _low * feedback;
+            if (++_at == _line.Length) _at = 0;
+            return y;
+        }
+    }
+
+    private sealed class AllPass(int delay)
+    {
+        private readonly double[] _line = new double[delay];
+        private int _at;
+
+        public double Process(double x)
+        {
+            double b = _line[_at];
+            double y = b - AllPassGain * x;
+            _line[_at] = x + AllPassGain * y;
+            if (++_at == _line.Length) _at = 0;
+            return y;
+        }
+    }
+}
