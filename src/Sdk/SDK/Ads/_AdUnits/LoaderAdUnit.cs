@@ -94,7 +94,12 @@ public abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
         var net = NetRequest.mi_this;
         if (net == null)
         {
-            onDone(null);
+            // an outcome never comes back inside the load that asked for it
+            UMTD.Post(() =>
+            {
+                if (generation == m_generation)
+                    onDone(null);
+            });
             return;
         }
         net.LoadTexture(m_domenUrlImage + path, texture =>
@@ -111,7 +116,11 @@ public abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
         var net = NetRequest.mi_this;
         if (net == null)
         {
-            onDone(null);
+            UMTD.Post(() =>
+            {
+                if (generation == m_generation)
+                    onDone(null);
+            });
             return;
         }
         net.LoadVideo(m_domenUrlVideo + path, bytes =>
@@ -163,8 +172,17 @@ public abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
         });
     }
 
-    /// <summary>Reports a failed load with the loader's code and message.</summary>
-    protected void Fail(int code, string message) => mi_onClientAdUnit.OnFailedToLoad(code, message);
+    /// <summary>Reports a failed load with the loader's code and message on the dispatcher's next turn.</summary>
+    protected void Fail(int code, string message)
+    {
+        // posted, so that a load that fails at once never re-enters its scenario inside the scenario's own call
+        int generation = m_generation;
+        UMTD.Post(() =>
+        {
+            if (generation == m_generation)
+                mi_onClientAdUnit.OnFailedToLoad(code, message);
+        });
+    }
 
     /// <summary>Forgets the pictures and stops the downloads in progress.</summary>
     protected void Release()
