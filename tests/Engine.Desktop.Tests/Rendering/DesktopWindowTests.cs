@@ -135,6 +135,28 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         Assert.Equal(before, renderer.CachedTextRuns);
     }
 
+    [Theory]
+    [InlineData("not an svg", ".svg")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='10' height='10'", ".svg")] // cut off
+    [InlineData("not a png", ".png")]
+    [InlineData("GIF89a", ".gif")]
+    public void A_picture_that_cannot_be_read_loads_as_nothing_with_a_warning(string content, string extension)
+    {
+        Log.StartCapture();
+        try
+        {
+            var texture = _window.Backend.Textures.Load("broken", Encoding.UTF8.GetBytes(content), extension);
+
+            Assert.Null(texture);
+            var line = Assert.Single(Log.Captured, e => e.Message.Contains("broken", StringComparison.Ordinal));
+            Assert.Equal(LogLevel.Warning, line.Level);
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
+    }
+
     private Texture LoadPng(byte r, byte g, byte b)
     {
         using var bitmap = new SKBitmap(4, 4);
