@@ -49,11 +49,22 @@ public sealed class StartupTests
         Assert.Null(ScenarioReward.mc_this);
         Assert.True(Qurator.mi_this!.isInitDone);
 
+        // analytics events go out in the next batch once batching runs
+        TarnCenter.mi_this!.AddEvents("menu", "open", "", 1f);
         // the server's session period (30 s) reports the active time
         await sdk.StepSeconds(32);
         await sdk.Settle();
         var session = Assert.Single(await server.Rows("sessions"));
         Assert.Equal(30L, session["timer_sec"]);
+        var ev = Assert.Single(await server.Rows("events"));
+        Assert.Equal(("menu", "open"), ((string)ev["u0"]!, (string)ev["u1"]!));
+        Assert.Equal("tinytrades-desktop", Assert.Single(await server.Rows("event_batches"))["uid"]);
+
+        // quitting reports the whole active time and closes the application only after the report arrived
+        TarnCenter.mi_this.AppQuit();
+        await sdk.StepUntil(() => sdk.Host.QuitRequested);
+        var last = (await server.Rows("sessions")).Last();
+        Assert.InRange((long)last["timer_sec"]!, 31L, 33L);
     }
 
     [Fact]
@@ -80,6 +91,25 @@ public sealed class StartupTests
         var interstitial = Assert.Single(ScenarioInterstitial.mc_this!.ml_listRules!);
         Assert.Equal((EAdNetworkType.E._ADMOB, 3, -1), (interstitial.GetAdNetworkType(), interstitial.GetShowTime(), interstitial.GetCountShowingLimit()));
         Assert.True(dbLocal.mi_this!.firstStart); // the install was not delivered
+
+        // a paused application counts no active time
+        sdk.Host.SetPaused(true);
+        Assert.True(ThreadTimer.mc_this!.m_isAppPause);
+        sdk.Host.SetPaused(false);
+        Assert.False(ThreadTimer.mc_this.m_isAppPause);
+    }
+
+    [Fact]
+    public async Task The_curators_content_rating_reaches_the_plugin_and_the_facade()
+    {
+        using var sdk = new StartupHost(StartupHost.SettingsFor(StartupHost.DeadServer));
+        await sdk.StepUntil(() => Scenes.ActiveIndex == 1);
+
+        Assert.True(Tarn.SDK.Net.TQurator_Init.Parse("{\"G\":{\"SessionPeriod\":30,\"CR\":2}}"));
+        await sdk.Settle();
+
+        Assert.Equal((int)EContentRating._ADULT, sdk.Plugin.ClientSdk!.contentRating);
+        Assert.Equal(EContentRating._ADULT, TarnAds.mi_this!.eContentRating);
     }
 
     [Fact]
