@@ -77,6 +77,11 @@ public class ViewParentControl : AView, IViewParentControl
     /// <summary>Draws the sums; tests may replace it with a seeded one.</summary>
     public Random m_random = new();
 
+    /// <summary>The lock picture in the panel's top corner, opposite the close button.</summary>
+    public Transform? mh_transLock;
+    /// <summary>Widest the panel gets, in the panel's units; a narrow screen gets a narrower one.</summary>
+    public Vector2 m_panelSize = new(2.4f, 1.56f);
+
     bool m_isInit;
     bool m_isShowing;
     float m_titleFont1 = 80, m_titleFont2 = 58;
@@ -129,7 +134,7 @@ public class ViewParentControl : AView, IViewParentControl
     void SetSlide(float _t, float _startY)
     {
         if (mc_spRenFon != null)
-            mc_spRenFon.Color = mc_spRenFon.Color.WithAlpha(_t * _DIMMER_ALPHA);
+            mc_spRenFon.Color = mc_spRenFon.Color.WithAlpha(Math.Clamp(_t, 0, 1) * _DIMMER_ALPHA);
         if (mh_trans != null)
             mh_trans.LocalPosition = mh_trans.LocalPosition with { Y = _startY * -mac_hideng.Evaluate(_t) };
     }
@@ -357,10 +362,24 @@ public class ViewParentControl : AView, IViewParentControl
         }
         if (mh_transScale != null)
             mh_transScale.LocalScale = new Vector3(_scale, _scale, 1);
+        FitPanel(full.X, _scale);
         FitTitles();
         // A panel hidden below the edge follows the new panel height.
         if (!m_isShowing && mh_trans != null)
             mh_trans.LocalPosition = mh_trans.LocalPosition with { Y = StartY() };
+    }
+
+    // The panel keeps a small margin to the screen edges; the corner pictures follow its width.
+    void FitPanel(float _viewWidth, float _scale)
+    {
+        float width = MathF.Min(m_panelSize.X, (_viewWidth - 0.04f) / _scale);
+        if (mc_spRenFrameBg != null)
+            mc_spRenFrameBg.Size = new Vector2(width, m_panelSize.Y);
+        float side = width / 2 - 0.16f;
+        if (mc_butClosed != null)
+            mc_butClosed._trans.LocalPosition = mc_butClosed._trans.LocalPosition with { X = side };
+        if (mh_transLock != null)
+            mh_transLock.LocalPosition = mh_transLock.LocalPosition with { X = -side };
     }
 
     void FitTitles()

@@ -51,6 +51,8 @@ public static class ViewParentControlTemplate
         var lockIcon = new SceneObject("Lock", scale);
         lockIcon.Transform.LocalPosition = new Vector3(-side, top - 0.17f, -0.01f);
         lockIcon.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>(_PATH + "lock");
+        view.mh_transLock = lockIcon.Transform;
+        view.m_panelSize = _PANEL_SIZE;
 
         view.mh_textTitle1 = TarnViewsTemplate.NewText("Title1", scale, 80, TarnViewsTemplate._INK);
         view.mh_textTitle1.Transform.LocalPosition = new Vector3(0, top - 0.17f, -0.01f);
