@@ -48,9 +48,10 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             Log.Warning($"Cannot load texture {name}: unknown image type '{extension}'");
             return null;
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Warning($"Cannot load texture {name}: {e.Message}");
+            // A picture the SVG library or the GPU cannot take is a missing picture, never a crash of the scene that wanted it.
+            Log.Warning($"Cannot load texture {name}: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }
