@@ -49,6 +49,11 @@ public static class TarnPreloaderScene
         text.Anchor = TextAnchor.MiddleCenter;
         text.Alignment = TextAlignment.Center;
         text.Color = _INK;
+        // a tall window is narrow: the title keeps a margin on both sides
+        float viewWidth = 2f * camera.OrthographicSize * (Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1f);
+        float width = text.MeasureWidth();
+        if (width > 0.7f * viewWidth)
+            text.CharacterSize *= 0.7f * viewWidth / width;
 
         var preloader = new SceneObject("TarnPreloader");
         return preloader.AddComponent<TarnPreloader>();

@@ -108,6 +108,82 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
             AssertColour(picture, new Vector2(-0.5f, 0), Color.FromHex(Red));
     }
 
+    [Fact]
+    public void A_static_label_is_rasterised_once_and_freed_some_time_after_it_stops_showing()
+    {
+        var renderer = _window.Backend.DesktopRenderer;
+        // Runs other tests of this window left behind are freed first.
+        for (int i = 0; i < 300; i++)
+            _host.Step(1 / 60f);
+        int before = renderer.CachedTextRuns;
+
+        var label = new SceneObject("Label");
+        var text = label.AddComponent<TextMesh>();
+        text.Text = "Bonjour";
+        text.CharacterSize = 0.025f;
+        for (int i = 0; i < 30; i++)
+            _host.Step(1 / 60f);
+        Assert.Equal(before + 1, renderer.CachedTextRuns);
+
+        text.Text = "Bonjour !";
+        _host.Step(1 / 60f);
+        Assert.Equal(before + 2, renderer.CachedTextRuns);
+
+        label.SetActive(false);
+        for (int i = 0; i < 300; i++)
+            _host.Step(1 / 60f);
+        Assert.Equal(before, renderer.CachedTextRuns);
+    }
+
+    [Fact]
+    public void Sprites_are_rasterised_again_when_the_window_grows()
+    {
+        var renderer = Place("Sun", Square(Yellow), new Vector3(0, 0, 1));
+        var textures = _window.Backend.DesktopTextures;
+        _host.Step(1 / 60f);
+        var before = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
+        try
+        {
+            Raylib_cs.Raylib.SetWindowSize(1920, 1080);
+            for (int i = 0; i < 5 && _window.Backend.Window.Height != 1080; i++)
+                _host.Step(1 / 60f);
+            Assert.Equal(1080, _window.Backend.Window.Height);
+            _host.Step(1 / 60f);
+            Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
+
+            var after = textures.RasterSize(renderer.Sprite.Texture)!.Value;
+            Assert.InRange(after.Width, before.Width * 1.4, before.Width * 2);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(1280, 720);
+            for (int i = 0; i < 5 && _window.Backend.Window.Height != 720; i++)
+                _host.Step(1 / 60f);
+        }
+    }
+
+    [Theory]
+    [InlineData("not an svg", ".svg")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='10' height='10'", ".svg")] // cut off
+    [InlineData("not a png", ".png")]
+    [InlineData("GIF89a", ".gif")]
+    public void A_picture_that_cannot_be_read_loads_as_nothing_with_a_warning(string content, string extension)
+    {
+        Log.StartCapture();
+        try
+        {
+            var texture = _window.Backend.Textures.Load("broken", Encoding.UTF8.GetBytes(content), extension);
+
+            Assert.Null(texture);
+            var line = Assert.Single(Log.Captured, e => e.Message.Contains("broken", StringComparison.Ordinal));
+            Assert.Equal(LogLevel.Warning, line.Level);
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
+    }
+
     private Texture LoadPng(byte r, byte g, byte b)
     {
         using var bitmap = new SKBitmap(4, 4);

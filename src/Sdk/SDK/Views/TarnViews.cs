@@ -109,6 +109,8 @@ public partial class TarnViews : Behaviour, ITarnViews
         ViewLegal.Reset();
         ViewAppQuitTry.Reset();
         ViewRateApp.Reset();
+        ViewParentControl.Reset();
+        ViewSettings.Reset();
         ResetScreens();
     }
 

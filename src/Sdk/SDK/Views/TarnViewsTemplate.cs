@@ -64,6 +64,8 @@ public static class TarnViewsTemplate
         views.mc_viewLegal = ViewLegalTemplate.Build(holder);
         views.mc_viewRateApp = ViewPromptsTemplate.BuildRateApp(holder);
         views.mc_viewAppQuitTry = ViewPromptsTemplate.BuildAppQuitTry(holder);
+        views.mc_viewParentControl = ViewParentControlTemplate.Build(holder);
+        views.mc_viewSettings = ViewSettingsTemplate.Build(holder);
         return views;
     }
 
