@@ -41,6 +41,8 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
     internal static void Reset()
     {
         _this = null;
+        _gameTopIsShowing = null;
+        _gameTopSetPause = null;
     }
 
     /// <summary>Registers the prompt once and hides it.</summary>
@@ -69,7 +71,7 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
     void HideView()
     {
         SceneObject.SetActive(false);
-        if (TarnAds.mi_this != null && _gameTopIsShowing?.Invoke() == true)
+        if (_gameTopIsShowing?.Invoke() == true)
             _gameTopSetPause?.Invoke(false);
     }
 
