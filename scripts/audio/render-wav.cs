@@ -15,7 +15,8 @@ Directory.CreateDirectory(outDir);
 int failed = 0;
 foreach (string path in args.Skip(1))
 {
-    string name = Path.GetFileName(path).Replace(".sound.json", "");
+    // Folder and name, since different games use the same names (Pilot/bax, Polici/bax).
+    string name = Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(path))) + "_" + Path.GetFileName(path).Replace(".sound.json", "");
     try
     {
         var watch = Stopwatch.StartNew();
@@ -24,7 +25,7 @@ foreach (string path in args.Skip(1))
         WavFile.Write(Path.Combine(outDir, name + ".wav"), sound.Samples, sound.SampleRate);
         if (sound.Loop)
             WavFile.Write(Path.Combine(outDir, name + ".twice.wav"), [.. sound.Samples, .. sound.Samples], sound.SampleRate);
-        Console.WriteLine($"{name,-22} {sound.Length,6:0.000} s {(sound.Loop ? "loop" : "    ")} {watch.Elapsed.TotalMilliseconds,4:0} ms  {Analysis.Describe(sound)}");
+        Console.WriteLine($"{name,-30} {sound.Length,6:0.000} s {(sound.Loop ? "loop" : "    ")} {watch.Elapsed.TotalMilliseconds,4:0} ms  {Analysis.Describe(sound)}");
     }
     catch (SoundRecipeException e)
     {

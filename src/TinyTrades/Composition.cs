@@ -1,3 +1,5 @@
+using Tarn.SDK;
+using Tarn.SDK.Desktop;
 using Tarn.SDK.Settings;
 using TinyTrades.Engine;
 using TinyTrades.Engine.Desktop;
@@ -5,20 +7,45 @@ using TinyTrades.Showcase;
 
 namespace TinyTrades;
 
-/// <summary>The composition root: which scene is built at which index, which backend runs it and how the engine starts.
-/// This is the one place to change when the SDK's start-up scene and the game scene take over indices 0 and 1.</summary>
+/// <summary>The composition root: which scene is built at which index, which backend runs it and how the engine starts.</summary>
 public static class Composition
 {
-    /// <summary>Registers the scene builders: 0 = start-up, 1 = game.</summary>
+    /// <summary>Registers the scene builders: 0 = the SDK's start-up scene, 1 = the game scene. A --show option replaces
+    /// both with the screen asked for (the game's screens and the builder views without the SDK, the SDK's screens over the
+    /// showcase).</summary>
     public static void RegisterScenes(CommandLine options)
     {
-        if (options.Show != null && Game.Scenes.BuilderShowScene.f_Register(options.Show))
-            return;
-        Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
-        Scenes.Register(1, context => ShowcaseScene.Build(context, options.ShowFps));
         Game.Scenes.GameScene.m_showFps = options.ShowFps;
-        if (options.Show != null && !Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
+        if (options.Show != null)
+        {
+            if (Game.Scenes.BuilderShowScene.f_Register(options.Show))
+                return;
+            if (Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
+            {
+                Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
+                Scenes.Register(1, context => ShowcaseScene.Build(context, options.ShowFps));
+                return;
+            }
             Game.Scenes.ShellShowcase.f_Register(options.Show);
+            return;
+        }
+        var settings = Settings ?? SdkSettings.Load(options.SettingsPath);
+        // the plugin answers from its own thread, as the native one does
+        Plugin = new DesktopPlugin(settings.DesktopPlugin).Install();
+        TarnPreloaderScene.Register(settings);
+        Game.Scenes.GameScene.f_Register();
+    }
+
+    /// <summary>The desktop stand-in of the native plugin, once the SDK's scenes are registered.</summary>
+    public static DesktopPlugin? Plugin { get; private set; }
+
+    /// <summary>Blocks until the SDK has no request in flight and the plugin's thread is idle, or <paramref name="limit"/> passed
+    /// (headless runs, whose frames do not wait for real time).</summary>
+    public static void WaitForBackground(TimeSpan limit)
+    {
+        Plugin?.Worker.WaitIdle(limit);
+        var net = Tarn.SDK.Net.NetRequest.mc_this;
+        net?.WhenNoneInFlight().Wait(limit);
     }
 
     /// <summary>The SDK's settings: the shipped file with the --settings file over it, read before anything starts so that a bad

@@ -30,7 +30,13 @@ Composition.RegisterScenes(options);
 if (options.Headless)
 {
     using var headless = new HeadlessHost(Composition.Engine(options));
-    headless.StepSeconds(options.Seconds);
+    // Frames run far faster than real time here, so each frame first lets the SDK's requests and the plugin's answers arrive.
+    int frames = (int)Math.Ceiling(options.Seconds * 60.0 - 1e-4);
+    for (int frame = 0; frame < frames; frame++)
+    {
+        Composition.WaitForBackground(TimeSpan.FromSeconds(20));
+        headless.Step(HeadlessHost.FrameSeconds);
+    }
     headless.Engine.Shutdown();
     Console.WriteLine($"Ran {FrameTime.FrameCount} frames ({options.Seconds:0.##} s) without a window; scene {Scenes.ActiveIndex} is up.");
     return 0;
@@ -65,6 +71,7 @@ try
             backend.DesktopTextures.CompletePending(TimeSpan.FromSeconds(10));
             backend.DesktopRenderer.CaptureNextFrame();
         }
+        Composition.WaitForBackground(TimeSpan.FromSeconds(20));
         host.Step(1f / 60f);
         if (frame == 1)
             firstFrame = StartupReport.SinceProcessStart();

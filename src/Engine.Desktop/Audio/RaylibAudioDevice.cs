@@ -35,6 +35,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (s_mixer != null)
             throw new InvalidOperationException("Only one audio device can be open at a time");
         AlsaErrorSilencer.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

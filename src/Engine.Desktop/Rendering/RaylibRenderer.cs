@@ -11,6 +11,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly DesktopTextureLoader _textures;
     private readonly TextTextureCache _text;
+    private QuadBatch? _batch;
+    private bool _batchTried;
+    private bool _batching;
     private uint _boundTexture;
     private int _width, _height;
     private bool _inFrame;
@@ -27,6 +30,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _textures = textures;
         _text = new TextTextureCache(shaper);
     }
+
+    /// <summary>True when the last frame was drawn through collected vertex buffers.</summary>
+    public bool Batching => _batching;
 
     /// <summary>Quads drawn in the current or last frame (text runs included).</summary>
     public int QuadsThisFrame { get; private set; }
@@ -54,6 +60,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Mirrored sprites arrive with their corners in the other winding; both faces must draw.
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        if (UseBatch && !_batchTried)
+        {
+            _batchTried = true;
+            _batch = QuadBatch.TryCreate();
+        }
+        _batching = UseBatch && _batch != null;
         _boundTexture = 0;
         _quadsOpen = false;
         QuadsThisFrame = 0;
@@ -153,8 +165,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>Frees cached text textures.</summary>
-    public void Dispose() => _text.Dispose();
+    /// <summary>Draw through collected vertex buffers (true, when the GPU has vertex arrays) or Raylib's immediate mode (false);
+    /// read at the start of each frame.</summary>
+    public bool UseBatch { get; set; } = true;
+
+    /// <summary>Frees cached text textures and the vertex buffers.</summary>
+    public void Dispose()
+    {
+        _text.Dispose();
+        _batch?.Dispose();
+    }
 
     private unsafe void Capture()
     {
@@ -179,7 +199,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!_inFrame)
             throw new InvalidOperationException($"{nameof(RaylibRenderer)}: draw called outside {nameof(BeginFrame)}/{nameof(EndFrame)}");
-        // Quads of one texture go into one open primitive: Raylib's batcher splits it by itself when its buffer fills.
+        if (_batching)
+        {
+            var premultiplied = ToRaylib(color, premultiply: true);
+            _batch!.Add(textureId, bl, br, tr, tl, u0, vTop, u1, vBottom, premultiplied);
+            QuadsThisFrame++;
+            return;
+        }
+        // Without vertex arrays, quads of one texture go into one open primitive: Raylib's batcher splits it by itself when its buffer fills.
         if (textureId != _boundTexture || !_quadsOpen)
         {
             CloseQuads();
@@ -209,6 +236,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void CloseQuads()
     {
+        _batch?.Flush();
         if (_quadsOpen)
         {
             Rlgl.End();

@@ -13,6 +13,9 @@ public static class TextRasterizer
     {
         if (!(scale > 0) || !float.IsFinite(scale))
             throw new ArgumentOutOfRangeException(nameof(scale), scale, "scale must be positive");
+        // A line too long for one texture at this density is drawn at a lower one, whole, rather than cut off.
+        float extent = MathF.Max(shaped.Width, shaped.LineHeight) + 2 * shaped.Size;
+        scale = MathF.Min(scale, (SvgRasterizer.MaxEdge - 4 * Padding) / extent);
         float size = shaped.Size * scale;
 
         // Ink bounds over all glyphs, in image-scale pixels relative to the line start on the baseline.

@@ -64,10 +64,10 @@ public static class App
     /// <summary>True once quitting began.</summary>
     public static bool IsQuitting { get; internal set; }
 
-    /// <summary>Raised once when the application quits, before preferences are saved.</summary>
+    /// <summary>Raised once when the application quits, before preferences are saved (handlers are cleared when a new host is made).</summary>
     public static event Action? Quitting;
 
-    /// <summary>Raised when the application is paused (true) or resumed (false).</summary>
+    /// <summary>Raised when the application is paused (true) or resumed (false) (handlers are cleared when a new host is made).</summary>
     public static event Action<bool>? Paused;
 
     /// <summary>Frames per second the loop aims at; 0 or less runs as fast as possible.</summary>

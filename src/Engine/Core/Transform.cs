@@ -159,11 +159,10 @@ public sealed class Transform
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{nameof(SetParent)}: '{SceneObject.Name}' cannot become a child of its own descendant");
 
-        Vector3 pos = default, scale = default; Quaternion rot = default;
-        if (keepWorldPosition) { pos = Position; rot = Rotation; scale = LossyScale; }
-        SceneObject.Reparent(parent?.SceneObject);
         if (keepWorldPosition)
         {
+            // New local values first, so hooks that run while the object moves see it where it stays.
+            var pos = Position; var rot = Rotation; var scale = LossyScale;
             if (parent == null) { _localPosition = pos; _localRotation = rot; _localScale = scale; }
             else
             {
@@ -174,6 +173,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
+        SceneObject.Reparent(parent?.SceneObject);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -16,6 +16,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly IPreferenceFiles _files;
     private readonly object _gate = new();
+    private readonly object _saveGate = new();
     private bool _dirty;
 
     /// <summary>A store over a file (loaded now) or, with null, in memory.</summary>
@@ -101,27 +102,32 @@ public sealed class PreferenceStore
     public bool Save()
     {
         if (FilePath == null) { lock (_gate) _dirty = false; return true; }
-        byte[] data;
-        lock (_gate)
+        // One save at a time: two writers would share the temp file.
+        lock (_saveGate)
         {
-            if (!_dirty && _files.Exists(FilePath)) return true;
-            data = Serialise();
-        }
-        var temp = FilePath + ".tmp";
-        try
-        {
-            var dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) _files.CreateDirectory(dir);
-            _files.WriteDurably(temp, data);
-            _files.Replace(temp, FilePath);
-            lock (_gate) _dirty = false;
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Preferences were not saved to {FilePath}: {e.GetType().Name}: {e.Message}");
-            try { if (_files.Exists(temp)) _files.Delete(temp); } catch (Exception) { }
-            return false;
+            byte[] data;
+            lock (_gate)
+            {
+                if (!_dirty && _files.Exists(FilePath)) return true;
+                data = Serialise();
+                _dirty = false;
+            }
+            var temp = FilePath + ".tmp";
+            try
+            {
+                var dir = Path.GetDirectoryName(FilePath);
+                if (!string.IsNullOrEmpty(dir)) _files.CreateDirectory(dir);
+                _files.WriteDurably(temp, data);
+                _files.Replace(temp, FilePath);
+                return true;
+            }
+            catch (Exception e)
+            {
+                lock (_gate) _dirty = true;
+                Log.Error($"Preferences were not saved to {FilePath}: {e.GetType().Name}: {e.Message}");
+                try { if (_files.Exists(temp)) _files.Delete(temp); } catch (Exception) { }
+                return false;
+            }
         }
     }
 

@@ -16,6 +16,9 @@ public static class Resources
     /// <summary>Turns a sound recipe (name, JSON text) into a clip; set by the synthesiser. Null: sound files load as null.</summary>
     public static Func<string, string, AudioClip?>? AudioClipFromRecipe { get; set; } = Audio.Synth.SoundRecipes.Render;
 
+    /// <summary>Makes a synthesiser the source of clips for sound recipes (null: recipes load as null).</summary>
+    public static void UseSynth(ISoundSynth? synth) => AudioClipFromRecipe = synth == null ? null : synth.Render;
+
     /// <summary>Registers a template builder; it runs once on first load, its objects are kept hidden and alive, and callers clone it.</summary>
     public static void RegisterTemplate(string path, Func<SceneObject> build)
     {

@@ -27,11 +27,18 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         _camera.Background = Sky;
     }
 
-    public void Dispose() => File.Delete(_shot);
-
-    [Fact]
-    public void Screenshot_shows_sprites_in_z_order_turned_and_mirrored_and_the_text()
+    public void Dispose()
     {
+        _window.Backend.DesktopRenderer.UseBatch = true;
+        File.Delete(_shot);
+    }
+
+    [Theory]
+    [InlineData(true)]  // collected vertex buffers
+    [InlineData(false)] // Raylib's immediate mode, for GPUs without vertex arrays
+    public void Screenshot_shows_sprites_in_z_order_turned_and_mirrored_and_the_text(bool batching)
+    {
+        _window.Backend.DesktopRenderer.UseBatch = batching;
         Place("Back", Square(Red), new Vector3(-0.5f, 0, 5));
         Place("Front", Square(Blue), new Vector3(-0.3f, 0, 1));
         Place("Mirrored", Halves(), new Vector3(0.6f, 0.1f, 2)).FlipX = true;
@@ -56,6 +63,7 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         AssertColour(picture, new Vector2(0.6f, -0.72f), Color.FromHex(Green)); // turned a quarter: the left half is at the bottom
         AssertColour(picture, new Vector2(0.6f, -0.48f), Color.FromHex(Yellow));
 
+        Assert.Equal(batching, _window.Backend.DesktopRenderer.Batching);
         var box = text.Bounds;
         int inked = CountNear(picture, new Vector2(box.Min.X, box.Min.Y), new Vector2(box.Max.X, box.Max.Y), Ink);
         Assert.True(inked > 400, $"{inked} ink pixels in the label's box");
@@ -98,6 +106,82 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         made.SetPixels(Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 0xF0, 0x55, 0x4A, 255 }).ToArray());
         using (var picture = Shoot())
             AssertColour(picture, new Vector2(-0.5f, 0), Color.FromHex(Red));
+    }
+
+    [Fact]
+    public void A_static_label_is_rasterised_once_and_freed_some_time_after_it_stops_showing()
+    {
+        var renderer = _window.Backend.DesktopRenderer;
+        // Runs other tests of this window left behind are freed first.
+        for (int i = 0; i < 300; i++)
+            _host.Step(1 / 60f);
+        int before = renderer.CachedTextRuns;
+
+        var label = new SceneObject("Label");
+        var text = label.AddComponent<TextMesh>();
+        text.Text = "Bonjour";
+        text.CharacterSize = 0.025f;
+        for (int i = 0; i < 30; i++)
+            _host.Step(1 / 60f);
+        Assert.Equal(before + 1, renderer.CachedTextRuns);
+
+        text.Text = "Bonjour !";
+        _host.Step(1 / 60f);
+        Assert.Equal(before + 2, renderer.CachedTextRuns);
+
+        label.SetActive(false);
+        for (int i = 0; i < 300; i++)
+            _host.Step(1 / 60f);
+        Assert.Equal(before, renderer.CachedTextRuns);
+    }
+
+    [Fact]
+    public void Sprites_are_rasterised_again_when_the_window_grows()
+    {
+        var renderer = Place("Sun", Square(Yellow), new Vector3(0, 0, 1));
+        var textures = _window.Backend.DesktopTextures;
+        _host.Step(1 / 60f);
+        var before = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
+        try
+        {
+            Raylib_cs.Raylib.SetWindowSize(1920, 1080);
+            for (int i = 0; i < 5 && _window.Backend.Window.Height != 1080; i++)
+                _host.Step(1 / 60f);
+            Assert.Equal(1080, _window.Backend.Window.Height);
+            _host.Step(1 / 60f);
+            Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
+
+            var after = textures.RasterSize(renderer.Sprite.Texture)!.Value;
+            Assert.InRange(after.Width, before.Width * 1.4, before.Width * 2);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(1280, 720);
+            for (int i = 0; i < 5 && _window.Backend.Window.Height != 720; i++)
+                _host.Step(1 / 60f);
+        }
+    }
+
+    [Theory]
+    [InlineData("not an svg", ".svg")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='10' height='10'", ".svg")] // cut off
+    [InlineData("not a png", ".png")]
+    [InlineData("GIF89a", ".gif")]
+    public void A_picture_that_cannot_be_read_loads_as_nothing_with_a_warning(string content, string extension)
+    {
+        Log.StartCapture();
+        try
+        {
+            var texture = _window.Backend.Textures.Load("broken", Encoding.UTF8.GetBytes(content), extension);
+
+            Assert.Null(texture);
+            var line = Assert.Single(Log.Captured, e => e.Message.Contains("broken", StringComparison.Ordinal));
+            Assert.Equal(LogLevel.Warning, line.Level);
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
     }
 
     private Texture LoadPng(byte r, byte g, byte b)

@@ -94,6 +94,19 @@ public sealed class TextShaperTests
     }
 
     [Fact]
+    public void A_line_too_long_for_one_texture_is_drawn_whole_at_a_lower_density()
+    {
+        var shaped = Shaper.Shape(string.Concat(Enumerable.Repeat("Tiny Trades ", 30)) + "END", 40);
+
+        var raster = TextRasterizer.Rasterize(shaped, 2);
+
+        Assert.True(raster.Scale < 2);
+        Assert.True(raster.Image.Width <= TinyTrades.Engine.Desktop.Art.SvgRasterizer.MaxEdge);
+        var (_, maxX) = InkColumns(raster);
+        Assert.InRange((maxX - raster.Left) / raster.Scale, shaped.Width - 8f, shaped.Width + 3f);
+    }
+
+    [Fact]
     public void Empty_text_shapes_to_nothing_and_still_rasterises()
     {
         var shaped = Shaper.Shape("", 20);

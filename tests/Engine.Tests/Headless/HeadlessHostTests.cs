@@ -61,4 +61,37 @@ public class HeadlessHostTests
         Assert.Equal(-0.5f, r.Y, 4);
         Assert.Equal(1f, r.Width, 4);
     }
+
+    private sealed class InputLog : Behaviour
+    {
+        public readonly List<string> Frames = new();
+        protected override void OnFrame()
+        {
+            var p = Input.PointerPosition;
+            Frames.Add($"{(Input.PointerPressed ? "P" : "")}{(Input.PointerHeld ? "H" : "")}{(Input.PointerReleased ? "R" : "")}{(Input.BackReleased ? "B" : "")}@{p.X},{p.Y}");
+        }
+    }
+
+    [Fact]
+    public void Pointer_and_back_key_show_in_the_frames_a_child_would_produce()
+    {
+        using var host = new HeadlessHost();
+        TestUtil.MainCamera();
+        var log = new SceneObject("Input").AddComponent<InputLog>();
+
+        host.PointerDown(new Vector2(10, 20));
+        host.Step();
+        host.PointerMove(new Vector2(30, 40));
+        host.Step();
+        host.PointerUp();
+        host.Step();
+        host.PressBack();
+        host.Step();
+        host.Step();
+        host.PointerDownWorld(new Vector3(0, 0.5f, 0));
+        host.PointerUp();        // down and up between two frames: both are seen once
+        host.Step();
+
+        Assert.Equal(new[] { "PH@10,20", "H@30,40", "R@30,40", "B@30,40", "@30,40", "PR@640,540" }, log.Frames);
+    }
 }

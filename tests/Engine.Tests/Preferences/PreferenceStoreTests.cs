@@ -147,6 +147,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task Saves_from_several_threads_never_fail_or_mix()
+    {
+        var s = new PreferenceStore(PrefsPath);
+        var tasks = Enumerable.Range(0, 8).Select(t => Task.Run(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                s.SetInt("thread" + t, i);
+                Assert.True(s.Save());
+            }
+        })).ToArray();
+        await Task.WhenAll(tasks).WaitAsync(TimeSpan.FromMinutes(1));
+        var reloaded = new PreferenceStore(PrefsPath);
+        for (int t = 0; t < 8; t++) Assert.Equal(19, reloaded.GetInt("thread" + t));
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
     public void The_host_saves_preferences_on_shutdown_in_its_data_folder()
     {
         using (var host = new HeadlessHost(new EngineOptions { DataPath = _dir }))

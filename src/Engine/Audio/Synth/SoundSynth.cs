@@ -17,10 +17,9 @@ public static class SoundSynth
     /// <summary>Renders a recipe; throws <see cref="SoundRecipeException"/> (never anything else) for a bad one.</summary>
     public static RenderedSound Render(string json)
     {
-        Recipe recipe = RecipeParser.Parse(json);
         try
         {
-            return Render(recipe);
+            return Render(RecipeParser.Parse(json));
         }
         catch (Exception e) when (e is not SoundRecipeException)
         {

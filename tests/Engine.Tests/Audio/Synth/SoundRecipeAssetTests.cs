@@ -52,22 +52,36 @@ public class SoundRecipeAssetTests
         }
     }
 
-    // The effects of the menu, the overlays and the builder, and the three music tracks.
+    // Every path of the game's effect table and its three music tracks; the loops are the ones played on
+    // the looping channels and the music.
+    private static readonly string[] LoopPaths =
+    [
+        "Audio/Builder/conveyor", "Audio/Firefighter/sirena", "Audio/Firefighter/fire", "Audio/Pilot/fly", "Audio/Horse/horse",
+        "Audio/Polici/polici", "Audio/Music/musicPreview", "Audio/Music/musicCook", "Audio/Music/musicAll",
+    ];
+
+    public static TheoryData<string, bool> GamePaths()
+    {
+        string[] effects =
+        [
+            "Common/but", "Common/butGame", "Common/butNext", "Finish/winn", "Finish/lose", "Builder/takeItem", "Builder/miss",
+            "Builder/hit", "Builder/hitFinish", "Builder/pop", "Builder/conveyor", "Firefighter/sirena", "Firefighter/fire",
+            "Firefighter/trybaDown", "Firefighter/trybaUp", "Firefighter/water", "Pilot/up", "Pilot/fly", "Pilot/bax",
+            "Pilot/changeLine", "Pilot/down", "Cook/formSelect", "Cook/testoSize", "Cook/fruitShow", "Cook/fruitSelect",
+            "Cook/narezka", "Cook/narezkaInTarelka", "Cook/microClose", "Cook/microOn", "Horse/jump", "Horse/useAzot",
+            "Horse/barrier_kyst", "Horse/barrier_all", "Horse/horse", "Doctor/itemSelect", "Doctor/zanozaFromTela",
+            "Doctor/zanozaInHand", "Doctor/spicz_vtagivan", "Doctor/spicz_ykol", "Doctor/plazterCleet", "Doctor/vatatret",
+            "Polici/polici", "Polici/sirenaPreview", "Polici/sirenaGame", "Polici/changeLine", "Polici/bax", "Polici/zahvat",
+            "Polici/carBot_0", "Polici/carBot_1", "Polici/carBot_2", "Doctor/joy_0", "Doctor/joy_1", "Horse/azotFull",
+            "Music/musicPreview", "Music/musicCook", "Music/musicAll",
+        ];
+        var data = new TheoryData<string, bool>();
+        foreach (string e in effects) data.Add("Audio/" + e, LoopPaths.Contains("Audio/" + e));
+        return data;
+    }
+
     [Theory]
-    [InlineData("Audio/Common/but", false)]
-    [InlineData("Audio/Common/butGame", false)]
-    [InlineData("Audio/Common/butNext", false)]
-    [InlineData("Audio/Finish/winn", false)]
-    [InlineData("Audio/Finish/lose", false)]
-    [InlineData("Audio/Builder/takeItem", false)]
-    [InlineData("Audio/Builder/miss", false)]
-    [InlineData("Audio/Builder/hit", false)]
-    [InlineData("Audio/Builder/hitFinish", false)]
-    [InlineData("Audio/Builder/pop", false)]
-    [InlineData("Audio/Builder/conveyor", true)]
-    [InlineData("Audio/Music/musicPreview", true)]
-    [InlineData("Audio/Music/musicCook", true)]
-    [InlineData("Audio/Music/musicAll", true)]
+    [MemberData(nameof(GamePaths))]
     public void The_game_loads_its_sounds_by_path(string path, bool loop)
     {
         // Other tests swap the hook for their own; this one checks the synthesiser that ships as its default.

@@ -153,17 +153,20 @@ public class SoundSynthTests
     }
 
     [Theory]
-    [InlineData("\"note\": \"A4\"", 440.0)]
-    [InlineData("\"note\": \"C5\"", 523.25)]
-    [InlineData("\"note\": \"F#3\"", 185.0)]
-    [InlineData("\"note\": \"Bb2\"", 116.54)]
-    [InlineData("\"note\": 60", 261.63)]
-    [InlineData("\"freq\": 1000", 1000.0)]
-    [InlineData("\"note\": \"A3\", \"ratio\": 2", 440.0)]
-    [InlineData("\"note\": \"A4\", \"detune\": 1200", 880.0)]
-    public void A_sine_sounds_at_its_pitch(string pitch, double hertz)
+    [InlineData("sine", "\"note\": \"A4\"", 440.0)]
+    [InlineData("sine", "\"note\": \"C5\"", 523.25)]
+    [InlineData("sine", "\"note\": \"F#3\"", 185.0)]
+    [InlineData("sine", "\"note\": \"Bb2\"", 116.54)]
+    [InlineData("sine", "\"note\": 60", 261.63)]
+    [InlineData("sine", "\"freq\": 1000", 1000.0)]
+    [InlineData("sine", "\"note\": \"A3\", \"ratio\": 2", 440.0)]
+    [InlineData("sine", "\"note\": \"A4\", \"detune\": 1200", 880.0)]
+    [InlineData("triangle", "\"note\": \"E4\"", 329.63)]
+    [InlineData("square", "\"note\": \"E4\"", 329.63)]
+    [InlineData("saw", "\"note\": \"E4\"", 329.63)]
+    public void A_tone_sounds_at_its_pitch(string wave, string pitch, double hertz)
     {
-        float[] x = Render($$"""{ "duration": 1, "lowpass": 0, "voices": [ { "wave": "sine", {{pitch}}, "length": 1, "env": [0.002, 0, 1, 0.005] } ] }""");
+        float[] x = Render($$"""{ "duration": 1, "lowpass": 0, "voices": [ { "wave": "{{wave}}", {{pitch}}, "length": 1, "env": [0.002, 0, 1, 0.005] } ] }""");
         Assert.Equal(hertz, CountCrossings(x) / 2.0, 0);
     }
 
@@ -205,6 +208,37 @@ public class SoundSynthTests
               "tracks": [ { "instrument": "a", "repeat": 8, "notes": "C3+E3+G3 D3+F3 E3:0.5 F3:0.5 G3" } ] }
             """;
         Assert.Equal(Render(json), Render(json));
+    }
+
+    [Fact]
+    public void Damaged_recipes_render_or_are_refused_but_never_fail_otherwise()
+    {
+        const string recipe = """
+            { "tempo": 120, "reverb": { "mix": 0.2, "decay": 0.3 },
+              "instruments": { "k": [ { "wave": "square", "env": [0.01, 0.1, 0.5, 0.1], "filter": { "type": "lowpass", "cutoff": 900, "to": 300 } },
+                                      { "wave": "sine", "partials": [[1, 1], [2, 0.3, 0.1]], "vibrato": { "rate": 5, "depth": 0.5 } } ] },
+              "voices": [ { "wave": "pink", "start": 0.1, "length": 0.05, "sweep": { "by": -12 }, "repeat": { "count": 2, "every": 0.1 } } ],
+              "tracks": [ { "instrument": "k", "transpose": 2, "notes": "C4+E4:0.5 r:0.25 G4:0.25:0.8 | x" } ] }
+            """;
+        const string alphabet = "{}[]\":,.-0123456789eE xr+|#b";
+        var random = new Random(20261223);
+        for (int trial = 0; trial < 300; trial++)
+        {
+            char[] text = recipe.ToCharArray();
+            for (int edits = random.Next(1, 4); edits > 0; edits--)
+                text[random.Next(text.Length)] = alphabet[random.Next(alphabet.Length)];
+            string damaged = new(text);
+            try
+            {
+                RenderedSound sound = SoundSynth.Render(damaged);
+                Assert.All(sound.Samples, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1));
+            }
+            catch (SoundRecipeException e)
+            {
+                // A deliberate refusal names the fault; a wrapped internal exception would be a bug in the synthesiser.
+                Assert.True(e.InnerException is null or System.Text.Json.JsonException, $"{e.Message}\n{damaged}");
+            }
+        }
     }
 
     [Theory]

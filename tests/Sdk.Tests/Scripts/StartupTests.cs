@@ -1,0 +1,148 @@
+using Game.Scenes;
+using Game.Scripts.Common;
+using Tarn.SDK.Ads;
+using Tarn.SDK.Tests.Support;
+using Tarn.SDK.UI;
+using TinyTrades.Engine;
+using TinyTrades.Engine.Headless;
+
+namespace Tarn.SDK.Tests.Scripts;
+
+/// <summary>The whole start-up: scene 0, centre, curator, network initialisation, first hand-over, scene 1.</summary>
+public sealed class StartupTests
+{
+    static bool GameSceneUp() => Scenes.ActiveIndex == 1 && C_Core.mc_this?.mc_preview.SceneObject.ActiveInHierarchy == true;
+
+    [Fact]
+    public async Task Start_up_against_the_server_reaches_the_menu_and_the_server_stores_install_init_and_session()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        using var sdk = new StartupHost(StartupHost.SettingsFor(server.BaseUrl), GameScene.f_Register);
+
+        await sdk.StepUntil(GameSceneUp);
+        // the game fades in from the SDK's black cover
+        await sdk.StepUntil(() => Fader._this is Fader { _isActive: false });
+        Assert.Contains(sdk.Host.Drawn, d => d.SceneObject?.Name == "butSettings");
+
+        var init = Assert.Single(await server.Rows("curator_requests"));
+        Assert.Equal("init", init["command"]);
+        Assert.Equal(-2L, init["ad_type_id"]);
+        Assert.Equal("0,1", init["ad_type_list"]);
+        Assert.Equal("1", init["test"]?.ToString());
+        Assert.Equal("6.1.4.3", init["sdk_ver"]);
+        Assert.Equal("1", init["reset_queue"]?.ToString());
+        Assert.Equal(720L, init["h"]);
+        Assert.Equal(1280L, init["w"]);
+        var fields = ServerFixture.Fields(init).Select(f => f.name).ToList();
+        Assert.Equal("Bundle", fields[0]);
+        Assert.DoesNotContain("YOB", fields); // a children's app sends no age or gender
+        Assert.DoesNotContain("Gender", fields);
+
+        var install = Assert.Single(await server.Rows("installs"));
+        Assert.Equal("6.1.4.3", install["sdk_ver"]);
+        Assert.False(dbLocal.mi_this!.firstStart);
+
+        // the rules named AdMob: initialised once through the plugin with the test app id, then handed over
+        Assert.Equal(new[] { (3, "desktop-admob-test-app") }, sdk.Plugin.ClientSdk!.NetworkInits);
+        Assert.Equal(EAdNetworkType.E._ADMOB, Assert.Single(ScenarioBanner.mc_this!.ml_listRules!).GetAdNetworkType());
+        Assert.Equal(new[] { 0, 0, 0, 3 }, ScenarioInterstitial.mc_this!.ml_listRules!.Select(r => (int)r.GetAdNetworkType()));
+        Assert.Null(ScenarioReward.mc_this);
+        Assert.True(Qurator.mi_this!.isInitDone);
+
+        // analytics events go out in the next batch once batching runs
+        TarnCenter.mi_this!.AddEvents("menu", "open", "", 1f);
+        // the server's session period (30 s) reports the active time
+        await sdk.StepSeconds(32);
+        await sdk.Settle();
+        var session = Assert.Single(await server.Rows("sessions"));
+        Assert.Equal(30L, session["timer_sec"]);
+        var ev = Assert.Single(await server.Rows("events"));
+        Assert.Equal(("menu", "open"), ((string)ev["u0"]!, (string)ev["u1"]!));
+        Assert.Equal("tinytrades-desktop", Assert.Single(await server.Rows("event_batches"))["uid"]);
+
+        // quitting reports the whole active time and closes the application only after the report arrived
+        TarnCenter.mi_this.AppQuit();
+        await sdk.StepUntil(() => sdk.Host.QuitRequested);
+        var last = (await server.Rows("sessions")).Last();
+        Assert.InRange((long)last["timer_sec"]!, 31L, 33L);
+    }
+
+    [Fact]
+    public async Task With_the_server_down_start_up_completes_from_the_stored_default_rules()
+    {
+        using var sdk = new StartupHost(StartupHost.SettingsFor(StartupHost.DeadServer));
+        sdk.Host.Step();
+
+        // the centre exists before it is ready: a second caller is answered at once, a second creation is refused
+        Assert.NotNull(TarnCenter.mi_this);
+        int early = 0;
+        TarnPreloader.IsTarn(() => early++);
+        Assert.Equal(1, early);
+        ETarnResult? second = null;
+        TarnCenter.Create(r => second = r);
+        Assert.Equal(ETarnResult._ALREADY_INSTALLED, second);
+        Assert.Null(ScenarioBanner.mc_this);
+
+        await sdk.StepUntil(() => Scenes.ActiveIndex == 1);
+        Assert.False(Qurator.mi_this!.isInitDone);
+        Assert.Equal(new[] { (3, "desktop-admob-test-app") }, sdk.Plugin.ClientSdk!.NetworkInits);
+        var banner = Assert.Single(ScenarioBanner.mc_this!.ml_listRules!);
+        Assert.Equal((EAdNetworkType.E._ADMOB, 38), (banner.GetAdNetworkType(), banner.GetShowTime()));
+        var interstitial = Assert.Single(ScenarioInterstitial.mc_this!.ml_listRules!);
+        Assert.Equal((EAdNetworkType.E._ADMOB, 3, -1), (interstitial.GetAdNetworkType(), interstitial.GetShowTime(), interstitial.GetCountShowingLimit()));
+        Assert.True(dbLocal.mi_this!.firstStart); // the install was not delivered
+
+        // a paused application counts no active time
+        sdk.Host.SetPaused(true);
+        Assert.True(ThreadTimer.mc_this!.m_isAppPause);
+        sdk.Host.SetPaused(false);
+        Assert.False(ThreadTimer.mc_this.m_isAppPause);
+    }
+
+    [Fact]
+    public async Task The_curators_content_rating_reaches_the_plugin_and_the_facade()
+    {
+        using var sdk = new StartupHost(StartupHost.SettingsFor(StartupHost.DeadServer));
+        await sdk.StepUntil(() => Scenes.ActiveIndex == 1);
+
+        Assert.True(Tarn.SDK.Net.TQurator_Init.Parse("{\"G\":{\"SessionPeriod\":30,\"CR\":2}}"));
+        await sdk.Settle();
+
+        Assert.Equal((int)EContentRating._ADULT, sdk.Plugin.ClientSdk!.contentRating);
+        Assert.Equal(EContentRating._ADULT, TarnAds.mi_this!.eContentRating);
+    }
+
+    [Fact]
+    public async Task With_every_ad_type_off_the_curator_request_carries_no_type_list_and_no_scenario_is_made()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var settings = StartupHost.SettingsFor(server.BaseUrl);
+        settings.TarnAds.m_bannerIsUse = settings.TarnAds.m_interstitialIsUse = false;
+        settings.TarnAds.m_rewardIsUse = settings.TarnAds.m_gameTopIsUse = false;
+        using var sdk = new StartupHost(settings);
+
+        await sdk.StepUntil(() => Scenes.ActiveIndex == 1);
+        var init = Assert.Single(await server.Rows("curator_requests"));
+        Assert.Null(init["ad_type_list"]);
+        Assert.DoesNotContain("AdTypeList", ServerFixture.Fields(init).Select(f => f.name));
+        Assert.Empty(sdk.Plugin.ClientSdk!.NetworkInits);
+        Assert.Null(ScenarioBanner.mc_this);
+        Assert.Null(ScenarioInterstitial.mc_this);
+    }
+
+    [Fact]
+    public void A_missing_template_stops_creation_without_a_callback()
+    {
+        TarnCenter.Reset();
+        using var host = new HeadlessHost();
+        Resources.RegisterTemplate(TarnCenter._PATH, () => null!);
+
+        bool called = false;
+        TarnCenter.Create(_ => called = true);
+        host.StepFrames(3);
+
+        Assert.False(called);
+        Assert.Null(TarnCenter.mi_this);
+        Assert.Contains(host.Errors, e => e.Message == "ERROR.. 001");
+    }
+}
