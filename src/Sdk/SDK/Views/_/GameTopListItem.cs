@@ -82,8 +82,7 @@ public class GameTopListItem : Behaviour
         string url = ViewAdUnits.m_domenUrlClick + data.m_urlClick;
         if (IsIPhone() && AdViewsLink.IsKidsMode())
         {
-            // Without a gate to ask, a child's tap never leaves the app.
-            AdViewsLink.mDL_parentalGate?.Invoke(answer =>
+            AdViewsLink.ShowParentalGate(answer =>
             {
                 if (answer == EButtonResponse._YES)
                     App.OpenUrl(url);

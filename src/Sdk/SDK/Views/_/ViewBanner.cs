@@ -69,12 +69,13 @@ public class ViewBanner : ViewAdUnits, IViewBanner
         Hide();
     }
 
-    /// <summary>Takes the creative sizes of the curator's global settings.</summary>
+    /// <summary>Takes the creative sizes and the click prefix of the curator's global settings.</summary>
     public static void ApplyLayoutSizes(TGlobalSetting _settings)
     {
         Set(_settings.Banner_IO_Screen_H, _settings.Banner_IO_Screen_W, _settings.Banner_Icon_H, _settings.Banner_Screen_H,
             _settings.Banner_Screen_W);
         Set(_settings.Inter_Icon_H, _settings.Inter_Screen_H, _settings.Inter_Screen_W);
+        SetUrlDomins(_settings.RD);
     }
 
     /// <summary>Forgets the registered banner (tests).</summary>

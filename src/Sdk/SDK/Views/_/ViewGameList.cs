@@ -51,7 +51,7 @@ public class ViewGameList : AView, IViewGameList
     public void Show(DL_OnDone? _onPause, DL_OnDone? _onFinish)
     {
         mDL_onFinish = _onFinish;
-        AdViewsLink.mDL_gameTopBeforeShowing?.Invoke()?.Invoke(true);
+        AdViewsLink.GameTopBeforeShowing()?.Invoke(true);
         FadeToBlack(() =>
         {
             _onPause?.Invoke();
@@ -130,7 +130,7 @@ public class ViewGameList : AView, IViewGameList
             DL_OnDone? finish = mDL_onFinish;
             mDL_onFinish = null;
             finish?.Invoke();
-            AdViewsLink.mDL_gameTopBeforeShowing?.Invoke()?.Invoke(false);
+            AdViewsLink.GameTopBeforeShowing()?.Invoke(false);
             Hide();
             FadeBack();
         });

@@ -4,9 +4,10 @@ using TinyTrades.Engine;
 
 namespace Tarn.SDK.UI;
 
-/// <summary>What the ad screens read from the rest of the SDK: the native banner heights, the game-top
-/// scenario's rules and before-showing callback, the ad picture host and the parental gate. Each owner
-/// connects its part at start-up; until then the screens use the facade and sensible local values.</summary>
+/// <summary>What the ad screens read from the rest of the SDK: the native banner heights (TSDK), the game-top
+/// scenario's rules and before-showing callback, the ad picture host, picture downloads and the parental
+/// gate. Each can be replaced (screens opened on their own, tests); by default they come from the SDK's own
+/// services, and without those from sensible local values.</summary>
 public static class AdViewsLink
 {
     /// <summary>Height of a banner in density-independent pixels when the plugin reports none.</summary>
@@ -42,7 +43,7 @@ public static class AdViewsLink
     /// facade's, else 50 dp of this screen.</summary>
     public static float BannerGetHeight()
     {
-        float? native = mDL_bannerGetHeight?.Invoke();
+        float? native = mDL_bannerGetHeight != null ? mDL_bannerGetHeight() : TSDK.mi_this?.BannerGetHeight();
         if (native is > 0)
             return native.Value;
         float? facade = TarnAds.mi_this?.BannerGetHeight();
@@ -56,7 +57,8 @@ public static class AdViewsLink
     public static float FacadeBannerGetHeight() => TarnAds.mi_this?.BannerGetHeight() ?? DefaultBannerFraction();
 
     /// <summary>The native extra offset for <paramref name="_eGravity"/>; 0 when the plugin reports none.</summary>
-    public static float BannerGetHeightExtra(EGravity _eGravity) => MathF.Max(0, mDL_bannerGetHeightExtra?.Invoke(_eGravity) ?? 0);
+    public static float BannerGetHeightExtra(EGravity _eGravity) => 
+        MathF.Max(0, mDL_bannerGetHeightExtra != null ? mDL_bannerGetHeightExtra(_eGravity) : TSDK.mi_this?.BannerGetHeightExtra(_eGravity) ?? 0);
 
     /// <summary>The banner position the facade keeps (bottom when there is no facade).</summary>
     public static EGravity BannerGravity() => TarnAds.mi_thisGet?.eBannerGravity ?? EGravity.BOTTOM;
@@ -65,10 +67,26 @@ public static class AdViewsLink
     public static bool IsKidsMode() => TarnAds.mi_this?.isKidsMode ?? false;
 
     /// <summary>The game-top rules; empty when there is no scenario.</summary>
-    public static IReadOnlyList<ARule> GameTopRules() => mDL_gameTopRules?.Invoke() ?? Array.Empty<ARule>();
+    public static IReadOnlyList<ARule> GameTopRules() =>
+        (mDL_gameTopRules != null ? mDL_gameTopRules() : ScenarioGameTop.mc_this?.GetARules()) ?? (IReadOnlyList<ARule>)Array.Empty<ARule>();
+
+    /// <summary>The before-showing callback the game-top scenario keeps, if any.</summary>
+    public static DL_OnBeforeShowing? GameTopBeforeShowing() =>
+        mDL_gameTopBeforeShowing != null ? mDL_gameTopBeforeShowing() : ScenarioGameTop.mc_this?.onBeforeShowing;
+
+    /// <summary>Shows the parental gate and hands its answer on; without a gate the answer is "closed".</summary>
+    public static void ShowParentalGate(DL_OnButtonResponce _onButtonResponce)
+    {
+        if (mDL_parentalGate != null)
+            mDL_parentalGate(_onButtonResponce);
+        else if (ViewParentControl._this != null)
+            ViewParentControl._this.Show(_onButtonResponce);
+        else
+            _onButtonResponce(EButtonResponse._ESC);
+    }
 
     /// <summary>The ad picture host.</summary>
-    public static string DomenUrlImage() => mDL_domenUrlImage?.Invoke() ?? BuildConfig._URL_IMAGE;
+    public static string DomenUrlImage() => mDL_domenUrlImage?.Invoke() ?? LoaderAdUnit.m_domenUrlImage;
 
     /// <summary>Forgets every connection (tests).</summary>
     public static void Reset()

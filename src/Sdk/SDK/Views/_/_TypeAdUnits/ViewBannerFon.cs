@@ -42,6 +42,11 @@ public class ViewBannerFon : Behaviour, IViewBannerFon
     public void Init()
     {
         _this ??= this;
+        // The game colours the strip through the facade; until it does, the facade's stored colour.
+        TarnAds.mDL_onBannerFonColor = SetColor;
+        float[]? rgba = TarnAds.mi_thisGet?.backgroungColor;
+        if (rgba is { Length: 4 } && mh_spRenFon != null)
+            mh_spRenFon.Color = new Color(rgba[0], rgba[1], rgba[2], rgba[3]);
         SetActive(true);
     }
 
