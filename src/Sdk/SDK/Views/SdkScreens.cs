@@ -15,6 +15,8 @@ public static class SdkScreens
     {
         ViewLegal.RegisterScreens();
         ViewPromptsTemplate.RegisterScreens();
+        foreach (var (name, show) in AdScreensShowcase.Screens())
+            md_screens[name] = show;
     }
 
     /// <summary>Names <see cref="ShowForScreenshot"/> accepts.</summary>
