@@ -70,6 +70,8 @@ public sealed class ReferenceServer : IAsyncDisposable
         // The framework's own request lines carry whole URLs (with the token); only our path-only line is written.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
+        // A failed start (port taken) is thrown to the caller, which says so in one line; no stack dump here.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         if (!options.HandleShutdownSignals) builder.Services.AddSingleton<IHostLifetime, NullHostLifetime>();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {

@@ -32,9 +32,11 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             if (string.Equals(extension, ".svg", StringComparison.OrdinalIgnoreCase))
             {
                 var info = SvgMetadata.Read(data) ?? throw new FormatException("not an SVG with a usable size");
-                var handle = new TextureHandle(data, info);
-                handle.Step = RasterScale.StepAtLeast(_pixelsPerWorldUnit() / info.PixelsPerUnit);
-                handle.Gpu = GpuTexture.Upload(_rasterizer.RasterizeSvg(data, RasterScale.ScaleOf(handle.Step)));
+                EnsureWellFormed(data);
+                var handle = new TextureHandle(data, info) { Name = name };
+                // Rasterised on a worker: a scene that loads many pictures has them made in parallel, and the first draw of
+                // each waits only for its own.
+                Start(handle, RasterScale.StepAtLeast(_pixelsPerWorldUnit() / info.PixelsPerUnit));
                 _all.Add(handle);
                 return new Texture(name, LogicalSize(info.Width), LogicalSize(info.Height)) { Handle = handle };
             }
@@ -48,9 +50,10 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             Log.Warning($"Cannot load texture {name}: unknown image type '{extension}'");
             return null;
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Warning($"Cannot load texture {name}: {e.Message}");
+            // A picture the SVG library or the GPU cannot take is a missing picture, never a crash of the scene that wanted it.
+            Log.Warning($"Cannot load texture {name}: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }
@@ -76,6 +79,8 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             handle.Gpu = GpuTexture.Upload(new RasterImage(texture.Width, texture.Height, copy));
             handle.UploadedVersion = texture.Version;
         }
+        if (handle.Gpu == null && handle.Pending != null)
+            Complete(handle);
         if (handle.Svg != null && screenScale > 0)
         {
             if (handle.FrameScale == 0)
@@ -114,23 +119,8 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     {
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
-            var handle = _pending[i];
-            var task = handle.Pending!;
-            if (!task.IsCompleted)
-                continue;
-            _pending.RemoveAt(i);
-            handle.Pending = null;
-            if (task.IsCompletedSuccessfully)
-            {
-                handle.Gpu?.Dispose();
-                handle.Gpu = GpuTexture.Upload(task.Result);
-                handle.Step = handle.PendingStep;
-            }
-            else
-            {
-                handle.Failed = true;
-                Log.Warning("Re-rasterising a sprite failed: " + task.Exception?.GetBaseException().Message);
-            }
+            if (_pending[i].Pending!.IsCompleted)
+                Complete(_pending[i]);
         }
     }
 
@@ -175,10 +165,48 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     {
         var svg = handle.Svg!;
         float scale = RasterScale.ScaleOf(step);
+        if (handle.Gpu != null)
+            Rerasterizations++;
         handle.PendingStep = step;
         handle.Pending = Task.Run(() => _rasterizer.RasterizeSvg(svg, scale));
         _pending.Add(handle);
-        Rerasterizations++;
+    }
+
+    /// <summary>Waits for the handle's raster (usually done already) and swaps it in, on the window's thread.</summary>
+    private void Complete(TextureHandle handle)
+    {
+        var task = handle.Pending!;
+        _pending.Remove(handle);
+        handle.Pending = null;
+        try
+        {
+            var image = task.GetAwaiter().GetResult();
+            handle.Gpu?.Dispose();
+            handle.Gpu = GpuTexture.Upload(image);
+            handle.Step = handle.PendingStep;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The picture keeps its last raster, or draws nothing if it never had one; it is not tried again.
+            handle.Failed = true;
+            Log.Warning($"Rasterising {handle.Name} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static void EnsureWellFormed(byte[] svg)
+    {
+        var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore, XmlResolver = null };
+        try
+        {
+            using var reader = System.Xml.XmlReader.Create(new MemoryStream(svg, writable: false), settings);
+            while (reader.Read())
+            {
+            }
+        }
+        catch (System.Xml.XmlException e)
+        {
+            throw new FormatException("the SVG is not well-formed XML: " + e.Message, e);
+        }
     }
 
     private static int LogicalSize(float units) => Math.Max(1, (int)MathF.Round(units));

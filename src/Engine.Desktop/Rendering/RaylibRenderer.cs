@@ -107,20 +107,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || !(text.Scale > 0) || text.Color.A <= 0)
             return;
         var entry = _text.Get(text.Text, text.FontSize, text.Bold, text.Italic, text.Scale);
-        var raster = entry.Raster;
-        var image = raster.Image;
-
         // Image pixels → font pixels → screen pixels, about the line box's top-left corner.
-        float k = text.Scale / raster.Scale;
-        float halfLeading = (raster.Shaped.LineHeight - raster.Shaped.Ascent - raster.Shaped.Descent) * 0.5f * text.Scale;
+        float k = text.Scale / entry.Scale;
+        var shaped = entry.Shaped;
+        float halfLeading = (shaped.LineHeight - shaped.Ascent - shaped.Descent) * 0.5f * text.Scale;
         var (sin, cos) = MathF.SinCos(text.Rotation);
         var right = new Vector2(cos, sin);
         var down = new Vector2(sin, -cos);
-        var origin = text.Position + right * (entry.Offset * text.Scale) + down * halfLeading - right * (raster.Left * k) - down * (raster.Top * k);
+        var origin = text.Position + right * (entry.Offset * text.Scale) + down * halfLeading - right * (entry.Left * k) - down * (entry.Top * k);
         var topLeft = origin;
-        var topRight = origin + right * (image.Width * k);
-        var bottomLeft = origin + down * (image.Height * k);
-        var bottomRight = bottomLeft + right * (image.Width * k);
+        var topRight = origin + right * (entry.Gpu.Width * k);
+        var bottomLeft = origin + down * (entry.Gpu.Height * k);
+        var bottomRight = bottomLeft + right * (entry.Gpu.Width * k);
         Emit(entry.Gpu.Id, bottomLeft, bottomRight, topRight, topLeft, 0, 0, 1, 1, text.Color);
     }
 

@@ -70,11 +70,15 @@ internal sealed class TextTextureCache : IDisposable
         _entries.Clear();
     }
 
+    /// <summary>A run on the GPU and where its line box sits in it (the pixels themselves are not kept once uploaded).</summary>
     internal sealed class Entry(TextRaster raster, GpuTexture gpu, float offset)
     {
         /// <summary>Font pixels to shift the run right so it sits centred on the layout's box.</summary>
         public float Offset { get; } = offset;
-        public TextRaster Raster { get; } = raster;
+        public ShapedText Shaped { get; } = raster.Shaped;
+        public float Scale { get; } = raster.Scale;
+        public float Left { get; } = raster.Left;
+        public float Top { get; } = raster.Top;
         public GpuTexture Gpu { get; } = gpu;
         public long LastFrame { get; set; }
     }

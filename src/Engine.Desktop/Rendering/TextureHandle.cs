@@ -16,6 +16,7 @@ internal sealed class TextureHandle : IDisposable
     }
 
     public byte[]? Svg { get; }
+    public string Name { get; init; } = "";
     public SvgMetadata? Info { get; }
     public GpuTexture? Gpu { get; set; }
     public int Step { get; set; }

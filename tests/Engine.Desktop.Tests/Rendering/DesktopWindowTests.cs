@@ -135,6 +135,55 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         Assert.Equal(before, renderer.CachedTextRuns);
     }
 
+    [Fact]
+    public void Sprites_are_rasterised_again_when_the_window_grows()
+    {
+        var renderer = Place("Sun", Square(Yellow), new Vector3(0, 0, 1));
+        var textures = _window.Backend.DesktopTextures;
+        _host.Step(1 / 60f);
+        var before = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
+        try
+        {
+            Raylib_cs.Raylib.SetWindowSize(1920, 1080);
+            for (int i = 0; i < 5 && _window.Backend.Window.Height != 1080; i++)
+                _host.Step(1 / 60f);
+            Assert.Equal(1080, _window.Backend.Window.Height);
+            _host.Step(1 / 60f);
+            Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
+
+            var after = textures.RasterSize(renderer.Sprite.Texture)!.Value;
+            Assert.InRange(after.Width, before.Width * 1.4, before.Width * 2);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(1280, 720);
+            for (int i = 0; i < 5 && _window.Backend.Window.Height != 720; i++)
+                _host.Step(1 / 60f);
+        }
+    }
+
+    [Theory]
+    [InlineData("not an svg", ".svg")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='10' height='10'", ".svg")] // cut off
+    [InlineData("not a png", ".png")]
+    [InlineData("GIF89a", ".gif")]
+    public void A_picture_that_cannot_be_read_loads_as_nothing_with_a_warning(string content, string extension)
+    {
+        Log.StartCapture();
+        try
+        {
+            var texture = _window.Backend.Textures.Load("broken", Encoding.UTF8.GetBytes(content), extension);
+
+            Assert.Null(texture);
+            var line = Assert.Single(Log.Captured, e => e.Message.Contains("broken", StringComparison.Ordinal));
+            Assert.Equal(LogLevel.Warning, line.Level);
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
+    }
+
     private Texture LoadPng(byte r, byte g, byte b)
     {
         using var bitmap = new SKBitmap(4, 4);

@@ -23,6 +23,12 @@ public sealed class StartupTests
         // the game fades in from the SDK's black cover
         await sdk.StepUntil(() => Fader._this is Fader { _isActive: false });
         Assert.Contains(sdk.Host.Drawn, d => d.SceneObject?.Name == "butSettings");
+        // then the director asks for the banner: the rules' test-network banner loads and is shown and reported
+        await sdk.StepUntil(() => sdk.Host.Drawn.Any(d => d.Text == "Test ad"));
+        await sdk.StepSeconds(0.1f);
+        await sdk.Settle();
+        var shown = Assert.Single(await server.Rows("ad_events"));
+        Assert.Equal(("ETShow", 3L, 0L), ((string)shown["event"]!, (long)shown["ad_network_id"]!, (long)shown["ad_type_id"]!));
 
         var init = Assert.Single(await server.Rows("curator_requests"));
         Assert.Equal("init", init["command"]);

@@ -98,6 +98,7 @@ public sealed class StartupHost : IDisposable
         PluginBridge.mi_host = null;
         TGlobalSetting.mDL_onKidsMode = null;
         ThreadTimer.UseSystemClock();
+        Platform.SetAdUnitsData(new AdUnitsAndroid(), new AdUnitsDummyAndroid());
     }
 
     public void Dispose()

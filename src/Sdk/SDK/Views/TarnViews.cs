@@ -106,6 +106,8 @@ public partial class TarnViews : Behaviour, ITarnViews
         Fader.Reset();
         ViewsFullScreens.Reset();
         ViewLanguages.Reset();
+        ViewParentControl.Reset();
+        ViewSettings.Reset();
         ResetScreens();
     }
 

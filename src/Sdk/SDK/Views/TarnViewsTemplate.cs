@@ -61,6 +61,8 @@ public static class TarnViewsTemplate
 
         (views.mc_gameBlocker, views.mh_collider_3D) = BuildGameBlocker(holder);
         views.mc_viewLanguages = BuildLanguages(holder);
+        views.mc_viewParentControl = ViewParentControlTemplate.Build(holder);
+        views.mc_viewSettings = ViewSettingsTemplate.Build(holder);
         return views;
     }
 

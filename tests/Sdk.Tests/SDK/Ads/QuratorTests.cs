@@ -1,4 +1,5 @@
 using Tarn.SDK.Ads;
+using Tarn.SDK.Platforms;
 using Tarn.SDK.Settings;
 using Tarn.SDK.Tests.Support;
 
@@ -27,6 +28,9 @@ public sealed class QuratorTests : IDisposable
             m_rewardIsUse = true,
         });
         m_plugin.Install();
+        var testIds = new AdUnitsDummyAndroid();
+        testIds.m_admobAds.m_AppId = "admob-test-app";
+        Platform.SetAdUnitsData(new AdUnitsAndroid(), testIds);
         dbLocal.Create();
         TSDK.Create();
         ScenarioBanner.Create();
@@ -37,6 +41,7 @@ public sealed class QuratorTests : IDisposable
 
     public void Dispose()
     {
+        Platform.SetAdUnitsData(new AdUnitsAndroid(), new AdUnitsDummyAndroid());
         TarnCenter.Reset();
         m_sdk.Dispose();
     }
@@ -90,7 +95,7 @@ public sealed class QuratorTests : IDisposable
     {
         Qurator_.OnInit(Answer(Queue(0, Rule(21, 4), Rule(22, 3)), Queue(1, Rule(23, 3), Rule(24, 0))), EAdUnitType.E._SELECT);
 
-        Assert.Equal(new[] { (4, ""), (3, "") }, m_plugin.NetworkInits());
+        Assert.Equal(new[] { (4, ""), (3, "admob-test-app") }, m_plugin.NetworkInits());
         Assert.Empty(m_continuations);
 
         m_plugin.Callbacks!.OnAddNetworkInit(3, true, "");
@@ -142,7 +147,7 @@ public sealed class QuratorTests : IDisposable
     {
         Qurator_.OnInit("{not json", EAdUnitType.E._SELECT);
         Assert.False(Qurator_.isInitDone);
-        Assert.Equal(new[] { (3, "") }, m_plugin.NetworkInits());
+        Assert.Equal(new[] { (3, "admob-test-app") }, m_plugin.NetworkInits());
         m_plugin.Callbacks!.OnAddNetworkInit(3, true, "");
         m_sdk.Host.Step();
         CompleteStartUp();

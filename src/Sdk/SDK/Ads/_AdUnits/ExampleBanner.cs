@@ -1,0 +1,83 @@
+using Tarn.SDK.Ads;
+using Tarn.SDK.Platforms;
+
+namespace Tarn.SDK.Ads;
+
+/// <summary>A banner ad unit. A load refused while its tier is locked fails at once; a failure moves the
+/// banner scenario to its next rule; a click ends the banner's display period at the next second.</summary>
+public sealed class ExampleBanner : ExampleAdUnit
+{
+    readonly ScenarioBanner m_scenario;
+
+    /// <summary>A banner of <paramref name="network"/> for <paramref name="scenario"/> with its three ids.</summary>
+    public ExampleBanner(ScenarioBanner scenario, EAdNetworkType.E network, string[]? ids) : base(network, ids)
+    {
+        m_scenario = scenario;
+        mi_clientAdUnit = MakeClient(() => new LoaderBanner(this),
+            () => ClientAdUnitType.CreateBanner(network, this, TarnAds.mi_thisGet?.eBannerGravity ?? EGravity.BOTTOM));
+    }
+
+    public override EAdUnitType.E eAdUnitType => EAdUnitType.E._BANNER;
+
+    public override void SetGravity(EGravity gravity) => mi_clientAdUnit?.SetGravity(gravity);
+
+    public override void Load(int price, int ruleId, RuleCross.RuleCrossData? creative)
+    {
+        m_adUnitPrice = price;
+        string? cannot = CannotLoad(price);
+        if (cannot != null)
+        {
+            Refuse(cannot);
+            return;
+        }
+        if (IsLock())
+        {
+            Refuse("locked");
+            return;
+        }
+        StartClientLoad(price, ruleId, creative);
+    }
+
+    public override void Hide() => mi_clientAdUnit?.Hide();
+
+    /// <summary>Hides and releases the banner; the status goes back to null.</summary>
+    public override void Destroy()
+    {
+        mi_clientAdUnit?.Hide();
+        mi_clientAdUnit?.Destroy();
+        me_adUnitStatus = EAdUnitStatus._NULL;
+    }
+
+    public override void OnLoaded()
+    {
+        me_adUnitStatus = EAdUnitStatus._READY;
+        m_scenario.OnLoaded();
+    }
+
+    public override void OnFailedToLoad(int errorCode, string message)
+    {
+        NoteFailure(errorCode);
+        m_scenario.OnShowing(true);
+        OnDestroy();
+    }
+
+    public override void OnShowing()
+    {
+        m_scenario.OnShowing(false);
+        SendShowing();
+    }
+
+    public override void OnClicked()
+    {
+        SendClick();
+        ThreadTimer.mi_this?.BannerFinishTimer();
+    }
+
+    public override void OnClosed() { }
+
+    public override void OnDestroy()
+    {
+        Destroy();
+        m_scenario.RunLoadNextAdUnit();
+    }
+}
