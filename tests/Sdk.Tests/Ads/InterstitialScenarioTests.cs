@@ -112,4 +112,24 @@ public sealed class InterstitialScenarioTests : IDisposable
         m_rig.Frame();
         Assert.Equal(new[] { "before True", "second _WAIT_PERIOD", "before False", "closed _SHOWED" }, m_calls);
     }
+
+    [Fact]
+    public async Task A_house_interstitial_with_no_screen_to_draw_it_still_ends_its_request()
+    {
+        m_rig.Network.Pictures["/img/g/icon.svg"] = ScriptedNetwork.Svg(256);
+        m_rig.Network.Pictures["/img/g/screen.svg"] = ScriptedNetwork.Svg(640);
+        m_scenario.SetScenario(new List<ARule>
+        {
+            new RuleCross(201, 5, new RuleCross.RuleCrossData("xp-g", "/g", "/g/screen.svg", "/g/icon.svg", "", "G", "")),
+        });
+        m_scenario.RunLoadNextAdUnit();
+        await m_rig.SettleDownloads();
+        Assert.Equal(EAdUnitStatus._READY, m_scenario.IsReady());
+
+        Show();
+        m_rig.Frame();
+        m_rig.Frame();
+
+        Assert.Equal(new[] { "before True", "before False", "closed _SHOWED" }, m_calls);
+    }
 }

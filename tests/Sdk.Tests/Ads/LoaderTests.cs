@@ -1,4 +1,5 @@
 using Tarn.SDK.Ads;
+using Tarn.SDK.UI;
 
 namespace Tarn.SDK.Tests.AdLayer;
 
@@ -92,5 +93,38 @@ public sealed class LoaderTests : IDisposable
 
         Assert.Equal(new[] { "failed 1010 rrrrrr" }, m_sink.Calls);
         Assert.Contains(m_rig.Network.Requests, r => r.path == "/cdn/g/icon.svg");
+    }
+
+    /// <summary>A banner strip that records what it is asked.</summary>
+    sealed class Strip : IViewBanner
+    {
+        public readonly List<string> Calls = new();
+        public void SetGravity(EGravity g) => Calls.Add("gravity " + g);
+        public void Show(IOnLoaderAdUnit creative, IOnClientAdUnit sink, string urlClick) =>
+            Calls.Add("show " + creative.GetTitle() + " " + urlClick + " " + (creative.GetScreenOnly() != null ? "image-only" : "standard"));
+        public void Hide() => Calls.Add("hide");
+        public void Destroy() => Calls.Add("destroy");
+    }
+
+    [Fact]
+    public async Task An_own_banner_reports_its_showing_once_per_load_and_only_when_the_strip_draws_it()
+    {
+        var loader = new LoaderBanner(m_sink);
+        var creative = new RuleCross.RuleCrossData("xp-g", "/g", "/g/screen.svg", "", "", "G", "");
+        loader.Load(EAdNetworkType.E._CROSS_PROMOTION, creative, 7);
+        await m_rig.SettleDownloads();
+        loader.Show(30);                       // no strip registered yet
+        var strip = new Strip();
+        AdUnitViews.mi_viewBanner = strip;
+        loader.Show(30);
+        loader.Hide();
+        loader.Show(30);
+        loader.Destroy();
+        loader.Load(EAdNetworkType.E._CROSS_PROMOTION, creative, 7);
+        await m_rig.SettleDownloads();
+        loader.Show(30);
+
+        Assert.Equal(new[] { "loaded", "showing", "loaded", "showing" }, m_sink.Calls);
+        Assert.Equal(new[] { "show G /g image-only", "hide", "show G /g image-only", "destroy", "show G /g image-only" }, strip.Calls);
     }
 }

@@ -1,4 +1,3 @@
-using Tarn.SDK.Ads;
 using Tarn.SDK.Platforms;
 
 namespace Tarn.SDK.Ads;

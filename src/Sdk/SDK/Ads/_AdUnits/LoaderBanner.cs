@@ -66,7 +66,14 @@ public sealed class LoaderBanner : LoaderAdUnit
     /// <summary>Puts the creative on the banner strip; the first show after a load reports the showing.</summary>
     public override void Show(int time)
     {
-        AdUnitViews.mi_viewBanner?.Show(this, mi_onClientAdUnit, urlClick);
+        var view = AdUnitViews.mi_viewBanner;
+        if (view == null)
+        {
+            // nothing can be on screen, so nothing is counted or reported as shown
+            Log.Warning(GetType().Name + ": no screen is registered; the ad is not shown");
+            return;
+        }
+        view.Show(this, mi_onClientAdUnit, urlClick);
         if (m_isFirstShow)
         {
             m_isFirstShow = false;

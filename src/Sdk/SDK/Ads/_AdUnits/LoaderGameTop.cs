@@ -1,4 +1,5 @@
 using Tarn.SDK.UI;
+using TinyTrades.Engine;
 
 namespace Tarn.SDK.Ads;
 
@@ -35,7 +36,14 @@ public sealed class LoaderGameTop : LoaderAdUnit
     /// <summary>Puts the creative on the badge; the first show after a load reports the showing.</summary>
     public override void Show(int time)
     {
-        AdUnitViews.mi_viewGameTop?.Show(this, mi_onClientAdUnit, urlClick);
+        var view = AdUnitViews.mi_viewGameTop;
+        if (view == null)
+        {
+            // nothing can be on screen, so nothing is counted or reported as shown
+            Log.Warning(GetType().Name + ": no screen is registered; the ad is not shown");
+            return;
+        }
+        view.Show(this, mi_onClientAdUnit, urlClick);
         if (m_isFirstShow)
         {
             m_isFirstShow = false;
