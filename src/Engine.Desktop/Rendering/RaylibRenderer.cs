@@ -5,8 +5,9 @@ using TinyTrades.Engine.Desktop.Text;
 
 namespace TinyTrades.Engine.Desktop.Rendering;
 
-/// <summary>Draws the engine's quads and text runs on the GPU through Raylib's batcher, in the order given, with premultiplied
-/// alpha blending. Screen coordinates are pixels with the origin at the bottom-left, as the engine gives them.</summary>
+/// <summary>Draws the engine's quads and text runs on the GPU in the order given, with premultiplied alpha blending: quads are
+/// collected in vertex arrays and drawn one run of one texture at a time (Raylib's immediate mode where the GPU has no vertex
+/// arrays). Screen coordinates are pixels with the origin at the bottom-left, as the engine gives them.</summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly DesktopTextureLoader _textures;

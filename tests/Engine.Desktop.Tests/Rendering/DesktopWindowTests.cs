@@ -20,16 +20,23 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
     public DesktopWindowTests(WindowFixture window)
     {
         _window = window;
-        _host = new EngineHost(window.Backend, new ManualClock());
-        var cameraObject = new SceneObject("Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        _camera = cameraObject.AddComponent<Camera>();
-        _camera.Background = Sky;
+        EngineHost? host = null;
+        Camera? camera = null;
+        window.Run(() =>
+        {
+            host = new EngineHost(window.Backend, new ManualClock());
+            var cameraObject = new SceneObject("Camera") { Tag = "MainCamera" };
+            cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
+            camera = cameraObject.AddComponent<Camera>();
+            camera.Background = Sky;
+        });
+        _host = host!;
+        _camera = camera!;
     }
 
     public void Dispose()
     {
-        _window.Backend.DesktopRenderer.UseBatch = true;
+        _window.Run(() => _window.Backend.DesktopRenderer.UseBatch = true);
         File.Delete(_shot);
     }
 
@@ -38,128 +45,143 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
     [InlineData(false)] // Raylib's immediate mode, for GPUs without vertex arrays
     public void Screenshot_shows_sprites_in_z_order_turned_and_mirrored_and_the_text(bool batching)
     {
-        _window.Backend.DesktopRenderer.UseBatch = batching;
-        Place("Back", Square(Red), new Vector3(-0.5f, 0, 5));
-        Place("Front", Square(Blue), new Vector3(-0.3f, 0, 1));
-        Place("Mirrored", Halves(), new Vector3(0.6f, 0.1f, 2)).FlipX = true;
-        Place("Turned", Halves(), new Vector3(0.6f, -0.6f, 2)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        var label = new SceneObject("Label");
-        label.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
-        var text = label.AddComponent<TextMesh>();
-        text.Text = "Hello Привет مرحبا";
-        text.FontSize = 40;
-        text.CharacterSize = 0.025f;
-        text.Anchor = TextAnchor.UpperCenter;
-        text.Color = Ink;
+        _window.Run(() =>
+        {
+            _window.Backend.DesktopRenderer.UseBatch = batching;
+            Place("Back", Square(Red), new Vector3(-0.5f, 0, 5));
+            Place("Front", Square(Blue), new Vector3(-0.3f, 0, 1));
+            Place("Mirrored", Halves(), new Vector3(0.6f, 0.1f, 2)).FlipX = true;
+            Place("Turned", Halves(), new Vector3(0.6f, -0.6f, 2)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+            var label = new SceneObject("Label");
+            label.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+            var text = label.AddComponent<TextMesh>();
+            text.Text = "Hello Привет مرحبا";
+            text.FontSize = 40;
+            text.CharacterSize = 0.025f;
+            text.Anchor = TextAnchor.UpperCenter;
+            text.Color = Ink;
 
-        using var picture = Shoot();
+            using var picture = Shoot();
 
-        Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        AssertColour(picture, new Vector2(-1.5f, -0.8f), Sky);
-        AssertColour(picture, new Vector2(-0.7f, 0), Color.FromHex(Red));     // only the far square is here
-        AssertColour(picture, new Vector2(-0.4f, 0), Color.FromHex(Blue));    // the near square covers the far one
-        AssertColour(picture, new Vector2(0.45f, 0.1f), Color.FromHex(Yellow)); // mirrored: the right half shows on the left
-        AssertColour(picture, new Vector2(0.75f, 0.1f), Color.FromHex(Green));
-        AssertColour(picture, new Vector2(0.6f, -0.72f), Color.FromHex(Green)); // turned a quarter: the left half is at the bottom
-        AssertColour(picture, new Vector2(0.6f, -0.48f), Color.FromHex(Yellow));
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            AssertColour(picture, new Vector2(-1.5f, -0.8f), Sky);
+            AssertColour(picture, new Vector2(-0.7f, 0), Color.FromHex(Red));     // only the far square is here
+            AssertColour(picture, new Vector2(-0.4f, 0), Color.FromHex(Blue));    // the near square covers the far one
+            AssertColour(picture, new Vector2(0.45f, 0.1f), Color.FromHex(Yellow)); // mirrored: the right half shows on the left
+            AssertColour(picture, new Vector2(0.75f, 0.1f), Color.FromHex(Green));
+            AssertColour(picture, new Vector2(0.6f, -0.72f), Color.FromHex(Green)); // turned a quarter: the left half is at the bottom
+            AssertColour(picture, new Vector2(0.6f, -0.48f), Color.FromHex(Yellow));
 
-        Assert.Equal(batching, _window.Backend.DesktopRenderer.Batching);
-        var box = text.Bounds;
-        int inked = CountNear(picture, new Vector2(box.Min.X, box.Min.Y), new Vector2(box.Max.X, box.Max.Y), Ink);
-        Assert.True(inked > 400, $"{inked} ink pixels in the label's box");
+            Assert.Equal(batching, _window.Backend.DesktopRenderer.Batching);
+            var box = text.Bounds;
+            int inked = CountNear(picture, new Vector2(box.Min.X, box.Min.Y), new Vector2(box.Max.X, box.Max.Y), Ink);
+            Assert.True(inked > 400, $"{inked} ink pixels in the label's box");
+        });
     }
 
     [Fact]
     public void A_sprite_drawn_three_times_larger_is_rasterised_again_at_its_new_size()
     {
-        var renderer = Place("Grown", Square(Red), new Vector3(0, 0, 1));
-        var textures = _window.Backend.DesktopTextures;
-        _host.Step(1 / 60f);
-        var before = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
+        _window.Run(() =>
+        {
+            var renderer = Place("Grown", Square(Red), new Vector3(0, 0, 1));
+            var textures = _window.Backend.DesktopTextures;
+            _host.Step(1 / 60f);
+            var before = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
 
-        renderer.Transform.LocalScale = new Vector3(3, 3, 1);
-        _host.Step(1 / 60f);
-        Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
+            renderer.Transform.LocalScale = new Vector3(3, 3, 1);
+            _host.Step(1 / 60f);
+            Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
 
-        var after = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
-        Assert.InRange(after.Width, before.Width * 3, before.Width * 4);
-        // The texture keeps its logical size, so the sprite's world size does not change with the raster.
-        Assert.Equal(128, renderer.Sprite.Texture.Width);
+            var after = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
+            Assert.InRange(after.Width, before.Width * 3, before.Width * 4);
+            // The texture keeps its logical size, so the sprite's world size does not change with the raster.
+            Assert.Equal(128, renderer.Sprite.Texture.Width);
+        });
     }
 
     [Fact]
     public void Code_made_and_png_textures_blend_their_straight_alpha_and_new_pixels_are_uploaded_again()
     {
-        // Half-transparent white over the sky, and an opaque PNG square.
-        var pixels = Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 255, 255, 255, 128 }).ToArray();
-        var made = Texture.FromPixels(4, 4, pixels, "made");
-        Place("Made", made, new Vector3(-0.5f, 0, 1), pixelsPerUnit: 16);
-        Place("Png", LoadPng(0x4E, 0x9F, 0x3D), new Vector3(0.5f, 0, 1), pixelsPerUnit: 16);
-
-        using (var picture = Shoot())
+        _window.Run(() =>
         {
-            var half = Color.Lerp(Sky, Color.White, 128 / 255f);
-            AssertColour(picture, new Vector2(-0.5f, 0), half);
-            AssertColour(picture, new Vector2(0.5f, 0), Color.FromHex("#4E9F3D"));
-        }
+            // Half-transparent white over the sky, and an opaque PNG square.
+            var pixels = Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 255, 255, 255, 128 }).ToArray();
+            var made = Texture.FromPixels(4, 4, pixels, "made");
+            Place("Made", made, new Vector3(-0.5f, 0, 1), pixelsPerUnit: 16);
+            Place("Png", LoadPng(0x4E, 0x9F, 0x3D), new Vector3(0.5f, 0, 1), pixelsPerUnit: 16);
 
-        made.SetPixels(Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 0xF0, 0x55, 0x4A, 255 }).ToArray());
-        using (var picture = Shoot())
-            AssertColour(picture, new Vector2(-0.5f, 0), Color.FromHex(Red));
+            using (var picture = Shoot())
+            {
+                var half = Color.Lerp(Sky, Color.White, 128 / 255f);
+                AssertColour(picture, new Vector2(-0.5f, 0), half);
+                AssertColour(picture, new Vector2(0.5f, 0), Color.FromHex("#4E9F3D"));
+            }
+
+            made.SetPixels(Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 0xF0, 0x55, 0x4A, 255 }).ToArray());
+            using (var picture = Shoot())
+                AssertColour(picture, new Vector2(-0.5f, 0), Color.FromHex(Red));
+        });
     }
 
     [Fact]
     public void A_static_label_is_rasterised_once_and_freed_some_time_after_it_stops_showing()
     {
-        var renderer = _window.Backend.DesktopRenderer;
-        // Runs other tests of this window left behind are freed first.
-        for (int i = 0; i < 300; i++)
-            _host.Step(1 / 60f);
-        int before = renderer.CachedTextRuns;
+        _window.Run(() =>
+        {
+            var renderer = _window.Backend.DesktopRenderer;
+            // Runs other tests of this window left behind are freed first.
+            for (int i = 0; i < 300; i++)
+                _host.Step(1 / 60f);
+            int before = renderer.CachedTextRuns;
 
-        var label = new SceneObject("Label");
-        var text = label.AddComponent<TextMesh>();
-        text.Text = "Bonjour";
-        text.CharacterSize = 0.025f;
-        for (int i = 0; i < 30; i++)
-            _host.Step(1 / 60f);
-        Assert.Equal(before + 1, renderer.CachedTextRuns);
+            var label = new SceneObject("Label");
+            var text = label.AddComponent<TextMesh>();
+            text.Text = "Bonjour";
+            text.CharacterSize = 0.025f;
+            for (int i = 0; i < 30; i++)
+                _host.Step(1 / 60f);
+            Assert.Equal(before + 1, renderer.CachedTextRuns);
 
-        text.Text = "Bonjour !";
-        _host.Step(1 / 60f);
-        Assert.Equal(before + 2, renderer.CachedTextRuns);
-
-        label.SetActive(false);
-        for (int i = 0; i < 300; i++)
+            text.Text = "Bonjour !";
             _host.Step(1 / 60f);
-        Assert.Equal(before, renderer.CachedTextRuns);
+            Assert.Equal(before + 2, renderer.CachedTextRuns);
+
+            label.SetActive(false);
+            for (int i = 0; i < 300; i++)
+                _host.Step(1 / 60f);
+            Assert.Equal(before, renderer.CachedTextRuns);
+        });
     }
 
     [Fact]
     public void Sprites_are_rasterised_again_when_the_window_grows()
     {
-        var renderer = Place("Sun", Square(Yellow), new Vector3(0, 0, 1));
-        var textures = _window.Backend.DesktopTextures;
-        _host.Step(1 / 60f);
-        var before = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
-        try
+        _window.Run(() =>
         {
-            Raylib_cs.Raylib.SetWindowSize(1920, 1080);
-            for (int i = 0; i < 5 && _window.Backend.Window.Height != 1080; i++)
-                _host.Step(1 / 60f);
-            Assert.Equal(1080, _window.Backend.Window.Height);
+            var renderer = Place("Sun", Square(Yellow), new Vector3(0, 0, 1));
+            var textures = _window.Backend.DesktopTextures;
             _host.Step(1 / 60f);
-            Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
-
-            var after = textures.RasterSize(renderer.Sprite.Texture)!.Value;
-            Assert.InRange(after.Width, before.Width * 1.4, before.Width * 2);
-        }
-        finally
-        {
-            Raylib_cs.Raylib.SetWindowSize(1280, 720);
-            for (int i = 0; i < 5 && _window.Backend.Window.Height != 720; i++)
+            var before = textures.RasterSize(renderer.Sprite!.Texture)!.Value;
+            try
+            {
+                Raylib_cs.Raylib.SetWindowSize(1920, 1080);
+                for (int i = 0; i < 5 && _window.Backend.Window.Height != 1080; i++)
+                    _host.Step(1 / 60f);
+                Assert.Equal(1080, _window.Backend.Window.Height);
                 _host.Step(1 / 60f);
-        }
+                Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
+
+                var after = textures.RasterSize(renderer.Sprite.Texture)!.Value;
+                Assert.InRange(after.Width, before.Width * 1.4, before.Width * 2);
+            }
+            finally
+            {
+                Raylib_cs.Raylib.SetWindowSize(1280, 720);
+                for (int i = 0; i < 5 && _window.Backend.Window.Height != 720; i++)
+                    _host.Step(1 / 60f);
+            }
+        });
     }
 
     [Theory]
@@ -169,19 +191,22 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
     [InlineData("GIF89a", ".gif")]
     public void A_picture_that_cannot_be_read_loads_as_nothing_with_a_warning(string content, string extension)
     {
-        Log.StartCapture();
-        try
+        _window.Run(() =>
         {
-            var texture = _window.Backend.Textures.Load("broken", Encoding.UTF8.GetBytes(content), extension);
+            Log.StartCapture();
+            try
+            {
+                var texture = _window.Backend.Textures.Load("broken", Encoding.UTF8.GetBytes(content), extension);
 
-            Assert.Null(texture);
-            var line = Assert.Single(Log.Captured, e => e.Message.Contains("broken", StringComparison.Ordinal));
-            Assert.Equal(LogLevel.Warning, line.Level);
-        }
-        finally
-        {
-            Log.StopCapture();
-        }
+                Assert.Null(texture);
+                var line = Assert.Single(Log.Captured, e => e.Message.Contains("broken", StringComparison.Ordinal));
+                Assert.Equal(LogLevel.Warning, line.Level);
+            }
+            finally
+            {
+                Log.StopCapture();
+            }
+        });
     }
 
     private Texture LoadPng(byte r, byte g, byte b)
