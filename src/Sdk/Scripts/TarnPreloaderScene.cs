@@ -4,8 +4,8 @@ using TinyTrades.Engine;
 
 namespace Tarn.SDK;
 
-/// <summary>The SDK's start-up scene: a calm sky-blue screen with the game's name and the preloader that
-/// starts the SDK and then loads the game scene.</summary>
+/// <summary>The SDK's start-up scene: a calm sky-blue screen with the game's name, hopping dots while it
+/// takes a moment, and the preloader that starts the SDK and then loads the game scene.</summary>
 public static class TarnPreloaderScene
 {
     /// <summary>The build index of the start-up scene.</summary>
@@ -54,6 +54,10 @@ public static class TarnPreloaderScene
         float width = text.MeasureWidth();
         if (width > 0.7f * viewWidth)
             text.CharacterSize *= 0.7f * viewWidth / width;
+
+        var dots = new SceneObject("Dots");
+        dots.Transform.LocalPosition = new Vector3(0, -0.24f, 0);
+        dots.AddComponent<TarnPreloaderDots>().Build(0.13f);
 
         var preloader = new SceneObject("TarnPreloader");
         return preloader.AddComponent<TarnPreloader>();
