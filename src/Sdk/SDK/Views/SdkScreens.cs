@@ -11,6 +11,12 @@ public static class SdkScreens
         ["languages"] = () => ViewLanguages._this?.Show(null, null),
     };
 
+    static SdkScreens()
+    {
+        foreach (var (name, show) in AdScreensShowcase.Screens())
+            md_screens[name] = show;
+    }
+
     /// <summary>Names <see cref="ShowForScreenshot"/> accepts.</summary>
     public static IReadOnlyCollection<string> _names => md_screens.Keys;
 

@@ -43,6 +43,7 @@ public static class TarnViewsTemplate
 
         host.mc_viewResources = ViewResources.FromResources();
         host.mc_viewsFullScreens = BuildFullScreens(root);
+        AdScreensTemplate.Build(root, host);
         host.mc_fader = BuildFader(root);
         return root;
     }
