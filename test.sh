@@ -20,6 +20,6 @@ with_display dotnet test TinyTrades.sln -c Release --no-build
 smoke="$(mktemp -d)"
 trap 'rm -rf "$smoke"' EXIT
 with_display dotnet src/TinyTrades/bin/Release/net10.0/TinyTrades.dll \
-  --screenshot "$smoke/showcase.png" --frames 30 --data "$smoke/data"
-python3 scripts/check-screenshot.py "$smoke/showcase.png"
+  --screenshot "$smoke/smoke.png" --frames 30 --data "$smoke/data"
+python3 scripts/check-screenshot.py "$smoke/smoke.png"
 echo "All tests passed."

@@ -17,7 +17,9 @@ public sealed record CommandLine
           --fps                     show the frame counter
           --size WxH                initial window size in pixels (default 1280x720)
           --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages;
-                                    builder or balloons: the builder game playing by itself
+                                    builder or balloons: the builder game playing by itself;
+                                    gate, settings (behind the gate), settings-main, settings-legal, settings-support;
+                                    legal, terms, legal-end (scrolled to its end), rate, quit
           --help                    show this text
         """;
 

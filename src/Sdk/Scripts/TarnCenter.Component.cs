@@ -108,6 +108,9 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
         NetRequest.Create(this, NetBase.BuildAuthToken(ads.tarnAdsAccountId, ads.tarnAdsToken));
         DevInfo.Create(ads.GetPackageName(), ads.eStoreType);
         TGlobalSetting.mDL_onContentRating = rating => TSDK.mi_this?.SetContentRating(rating);
+        // The ad screens take the creative sizes and the click prefix the curator delivers.
+        TGlobalSetting.mDL_onLayoutSizes = ViewBanner.ApplyLayoutSizes;
+        Qurator.mDL_setUrlClick = ViewAdUnits.SetUrlDomins;
         TSDK.Create();
         TSDK.GetClientID();
     }
@@ -153,6 +156,7 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
         ScenarioGameTop.Reset();
         LoaderAdUnit.ResetUrlDomins();
         TarnViews.Reset();
+        TarnNotification.Reset();
         NetRequest.Reset();
         dbLocal.Reset();
         DevInfo.Reset();

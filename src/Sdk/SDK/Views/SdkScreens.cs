@@ -11,6 +11,14 @@ public static class SdkScreens
         ["languages"] = () => ViewLanguages._this?.Show(null, null),
     };
 
+    static SdkScreens()
+    {
+        ViewLegal.RegisterScreens();
+        ViewPromptsTemplate.RegisterScreens();
+        foreach (var (name, show) in AdScreensShowcase.Screens())
+            md_screens[name] = show;
+    }
+
     /// <summary>Names <see cref="ShowForScreenshot"/> accepts.</summary>
     public static IReadOnlyCollection<string> _names => md_screens.Keys;
 
