@@ -18,7 +18,8 @@ public sealed record CommandLine
           --size WxH                initial window size in pixels (default 1280x720)
           --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages;
                                     builder or balloons: the builder game playing by itself;
-                                    gate, settings (behind the gate), settings-main, settings-legal, settings-support
+                                    gate, settings (behind the gate), settings-main, settings-legal, settings-support;
+                                    legal, terms, legal-end (scrolled to its end), rate, quit
           --help                    show this text
         """;
 

@@ -32,6 +32,8 @@ public static class Composition
         var settings = Settings ?? SdkSettings.Load(options.SettingsPath);
         // the plugin answers from its own thread, as the native one does
         Plugin = new DesktopPlugin(settings.DesktopPlugin).Install();
+        // the reminder goes to the desktop's own user timers where it has them
+        Tarn.SDK.Platforms.Notification.mi_platform = Tarn.SDK.Platforms.NotificationDesktop.WithSystemTimers();
         TarnPreloaderScene.Register(settings);
         Game.Scenes.GameScene.f_Register();
     }

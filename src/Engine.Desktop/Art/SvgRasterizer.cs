@@ -25,10 +25,12 @@ public sealed class SvgRasterizer
         return ((int)Math.Max(1, Math.Round(w * fit)), (int)Math.Max(1, Math.Round(h * fit)));
     }
 
-    /// <summary>Rasterises the whole viewBox of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; throws <see cref="FormatException"/> on unreadable input.</summary>
+    /// <summary>Rasterises the whole viewBox of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; throws
+    /// <see cref="FormatException"/> on unreadable input and on SVGs that are not safe to draw (see <see cref="SvgSafety"/>).</summary>
     public RasterImage RasterizeSvg(byte[] svg, float scale)
     {
         var info = SvgMetadata.Read(svg) ?? throw new FormatException("not an SVG with a usable size");
+        SvgSafety.Check(svg);
         var (width, height) = RasterSize(info, scale);
         if (_cache?.TryGet(svg, width, height) is { } cached)
             return cached;

@@ -156,6 +156,7 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
         ScenarioGameTop.Reset();
         LoaderAdUnit.ResetUrlDomins();
         TarnViews.Reset();
+        TarnNotification.Reset();
         NetRequest.Reset();
         dbLocal.Reset();
         DevInfo.Reset();

@@ -108,4 +108,22 @@ public sealed class BannerScenarioTests : IDisposable
         Assert.Equal(1, unit.Count("Show"));
         Assert.True(m_scenario.isShowing);
     }
+
+    [Fact]
+    public void A_banner_the_game_hid_while_it_loaded_stays_hidden_until_asked_for_again()
+    {
+        m_scenario.SetScenario(new List<ARule> { AdRig.Rule(showTime: 5) });
+        m_scenario.RunLoadNextAdUnit();
+        m_scenario.Show();
+        m_scenario.Hide();
+        var unit = m_rig.Plugin.Unit(Class);
+        unit.Callbacks.OnLoaded();
+        m_rig.Frame();
+        Assert.Equal(0, unit.Count("Show"));
+        Assert.False(m_scenario.isShowing);
+
+        m_scenario.Show();
+        Assert.Equal(1, unit.Count("Show"));
+        Assert.True(m_scenario.isShowing);
+    }
 }

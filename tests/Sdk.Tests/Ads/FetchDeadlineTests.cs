@@ -83,4 +83,27 @@ public sealed class FetchDeadlineTests : IDisposable
         Assert.Contains("AdTypeId=0", request.body);
         Assert.Equal(AdRig.T0 + 56 + 55, scenario.m_timeNextLoadScenarioQurator);
     }
+
+    [Fact]
+    public void A_list_handed_over_during_the_wait_is_kept_when_the_wait_ends()
+    {
+        ScenarioInterstitial.Create();
+        var scenario = ScenarioInterstitial.mc_this!;
+        scenario.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 7) });
+        scenario.RunLoadNextAdUnit();
+        var unit = m_rig.Plugin.Unit(Class);
+        m_rig.StepToSecond(10);
+        unit.Callbacks.OnFailedToLoad(3, "no fill");
+        m_rig.Frame();
+
+        m_rig.StepToSecond(20);
+        var fresh = AdRig.Rule(ruleId: 8, price: 1);
+        scenario.SetScenario(new List<ARule> { fresh });    // as the curator hands a list over
+        scenario.RunLoadNextAdUnit();
+        m_rig.StepToSecond(40);
+
+        Assert.False(scenario.isWaitingNewScenario);
+        Assert.Same(fresh, Assert.Single(scenario.ml_listRules!));
+        Assert.Equal(new[] { "Load i-high 2", "Load i-mid 1" }, unit.Calls);
+    }
 }

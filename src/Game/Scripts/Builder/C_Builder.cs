@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Scripts.Common;
-using Game.Scripts.Finish;
 using TinyTrades.Engine;
 
 namespace Game.Scripts.Builder;
@@ -243,21 +242,7 @@ public class C_Builder : TypeGame, C_GameBase
 
     private void OnButtonPauseClick(C_Enums.EButton _button)
     {
-        C_Audio.f_Play(0);
-        switch (_button)
-        {
-            case C_Enums.EButton.pause:
-                C_Pause.mc_this?.f_Show();
-                break;
-            case C_Enums.EButton.play:
-                C_Pause.mc_this?.f_Hide(null);
-                break;
-            case C_Enums.EButton.refresh:
-                Refresh(f_Reset);
-                break;
-            case C_Enums.EButton.goMenu:
-                C_Pause.mc_this?.f_Hide(C_Core.f_FadeToMenu);
-                break;
-        }
+        // The builder has no finish overlay: pause, play, refresh (a new house) and back to the menu.
+        f_PauseButtonCommon(_button, f_Reset, _hasFinish: false);
     }
 }

@@ -13,6 +13,8 @@ public static class SdkScreens
 
     static SdkScreens()
     {
+        ViewLegal.RegisterScreens();
+        ViewPromptsTemplate.RegisterScreens();
         foreach (var (name, show) in AdScreensShowcase.Screens())
             md_screens[name] = show;
     }

@@ -106,6 +106,9 @@ public partial class TarnViews : Behaviour, ITarnViews
         Fader.Reset();
         ViewsFullScreens.Reset();
         ViewLanguages.Reset();
+        ViewLegal.Reset();
+        ViewAppQuitTry.Reset();
+        ViewRateApp.Reset();
         ViewParentControl.Reset();
         ViewSettings.Reset();
         ResetScreens();

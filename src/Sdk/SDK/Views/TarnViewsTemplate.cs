@@ -62,6 +62,9 @@ public static class TarnViewsTemplate
 
         (views.mc_gameBlocker, views.mh_collider_3D) = BuildGameBlocker(holder);
         views.mc_viewLanguages = BuildLanguages(holder);
+        views.mc_viewLegal = ViewLegalTemplate.Build(holder);
+        views.mc_viewRateApp = ViewPromptsTemplate.BuildRateApp(holder);
+        views.mc_viewAppQuitTry = ViewPromptsTemplate.BuildAppQuitTry(holder);
         views.mc_viewParentControl = ViewParentControlTemplate.Build(holder);
         views.mc_viewSettings = ViewSettingsTemplate.Build(holder);
         return views;
