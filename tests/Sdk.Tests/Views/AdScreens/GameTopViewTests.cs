@@ -151,4 +151,22 @@ public sealed class GameTopViewTests
         Assert.False(ViewsFullScreens._this._collider_2D.Enabled);
         Assert.True(View.mh_spRenBg!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_quit_prompt_covers_the_badge_and_gives_it_back_when_it_closes()
+    {
+        using var rig = new AdScreensRig();
+        Show(rig);
+        rig.Host.StepSeconds(0.5f);
+        var prompt = (ViewAppQuitTry)ViewAppQuitTry._this!;
+
+        prompt.Show(null);
+        rig.Host.Step();
+        Assert.False(rig.Host.FindDrawn("GameTopPlate").HasValue);
+
+        prompt.Hide();
+        rig.Host.StepSeconds(0.5f);
+        Assert.True(rig.Host.FindDrawn("GameTopPlate").HasValue);
+        Assert.True(View.mh_coll2DRedirect!.Enabled);
+    }
 }
