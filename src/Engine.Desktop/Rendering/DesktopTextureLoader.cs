@@ -42,10 +42,10 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             }
             if (string.Equals(extension, ".png", StringComparison.OrdinalIgnoreCase))
             {
-                var image = SvgRasterizer.DecodeImage(data);
+                var image = SvgRasterizer.DecodeImage(data, out int width, out int height);
                 var handle = new TextureHandle(null, null) { Gpu = GpuTexture.Upload(image) };
                 _all.Add(handle);
-                return new Texture(name, image.Width, image.Height) { Handle = handle };
+                return new Texture(name, width, height) { Handle = handle };
             }
             Log.Warning($"Cannot load texture {name}: unknown image type '{extension}'");
             return null;

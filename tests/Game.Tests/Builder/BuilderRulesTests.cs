@@ -48,6 +48,28 @@ public class BuilderRulesTests
         }
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_building_site_fills_the_window_and_its_pause_button_and_conveyor_stay_inside(int width, int height)
+    {
+        using var f = new ShellFixture(width, height);
+        f.SwitchFromMenu(C_Enums.EButton.Builder);
+        Rect view = f.Core.mh_cameraMain.ViewRect;
+        Rect Drawn(string name) => f.Core.mc_builder.SceneObject.GetComponentsInChildren<SpriteRenderer>()
+            .Single(r => r.SceneObject.Name == name).Bounds.ToRect();
+
+        Rect background = Drawn("background");
+        Assert.True(background.X <= view.X && background.XMax >= view.XMax && background.Y <= view.Y && background.YMax >= view.YMax,
+            $"the background {background} leaves part of the window {view} bare");
+        foreach (string name in new[] { "butPause", "bed" })
+        {
+            Rect rect = Drawn(name);
+            Assert.True(rect.X >= view.X && rect.XMax <= view.XMax, $"{name} {rect} leaves the window {view} sideways");
+        }
+    }
+
     [Fact]
     public void A_part_that_flew_back_can_be_placed_afterwards()
     {

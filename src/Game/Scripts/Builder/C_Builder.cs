@@ -18,8 +18,6 @@ public class C_Builder : TypeGame, C_GameBase
     public const int _BALLOON_KINDS = 5;
     /// <summary>Depth of a dragged part: in front of everything in the scene.</summary>
     public const float _DRAG_Z = -3f;
-    /// <summary>Maximum distance of the tap test.</summary>
-    public const float _TAP_DISTANCE = 10f;
 
     /// <summary>The balloon release (scene value).</summary>
     public C_BuilderBalloons mc_balloons = null!;
