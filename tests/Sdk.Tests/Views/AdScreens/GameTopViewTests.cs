@@ -153,20 +153,16 @@ public sealed class GameTopViewTests
     }
 
     [Fact]
-    public void The_quit_prompt_covers_the_badge_and_gives_it_back_when_it_closes()
+    public void The_settings_screen_covers_the_badge_from_the_moment_it_is_asked_for()
     {
         using var rig = new AdScreensRig();
         Show(rig);
         rig.Host.StepSeconds(0.5f);
-        var prompt = (ViewAppQuitTry)ViewAppQuitTry._this!;
 
-        prompt.Show(null);
+        ((ViewSettings)ViewSettings._this!).Show(null, null);
         rig.Host.Step();
-        Assert.False(rig.Host.FindDrawn("GameTopPlate").HasValue);
 
-        prompt.Hide();
-        rig.Host.StepSeconds(0.5f);
-        Assert.True(rig.Host.FindDrawn("GameTopPlate").HasValue);
-        Assert.True(View.mh_coll2DRedirect!.Enabled);
+        Assert.True(View._isShowing);
+        Assert.False(rig.Host.FindDrawn("GameTopPlate").HasValue);
     }
 }

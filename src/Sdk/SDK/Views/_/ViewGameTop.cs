@@ -77,10 +77,8 @@ public class ViewGameTop : ViewAdUnits, IViewGameTop
         m_isInit = true;
         _this ??= this;
         AdUnitViews.mi_viewGameTop ??= this;
-        // The settings screen and the quit prompt cover the game: the badge waits under them.
+        // The settings screen covers the game: the badge waits under it (the quit prompt asks the badge itself).
         ViewSettings._gameTopSetPause = SetPause;
-        ViewAppQuitTry._gameTopSetPause = SetPause;
-        ViewAppQuitTry._gameTopIsShowing = () => m_isShowing;
         mc_viewGameList?.Init();
         HideLocal();
     }
