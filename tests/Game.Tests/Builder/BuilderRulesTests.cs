@@ -263,6 +263,29 @@ public class BuilderRulesTests
     }
 
     [Fact]
+    public void The_menu_button_pressed_during_the_balloons_still_leads_to_the_menu_when_the_last_balloon_pops()
+    {
+        using var play = new BuilderPlay();
+        while (C_Builder.mlc_builderItem.Count < play.PartsInHouse - 1)
+            play.PlaceNext();
+        play.WaitConveyorSettled();
+        C_BuilderItem last = play.OnConveyor[0];
+        play.Drag(last, play.Target(last));
+        play.Host.Tap(ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        play.WaitBalloonsReleased();
+
+        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        play.Game.StepUntil(() => play.Game.Fader.ActiveSelf);
+        foreach (C_BuilderBalloon balloon in C_BuilderBalloons.ml_balloonsInScena.ToList())
+            balloon.f_Bah();
+        play.FinishFade();
+
+        Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
+        Assert.True(play.Game.Menu.SceneObject.ActiveSelf);
+        Assert.False(play.Builder.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Leaving_through_the_pause_overlay_removes_every_part_and_returns_to_the_menu()
     {
         using var play = new BuilderPlay();
