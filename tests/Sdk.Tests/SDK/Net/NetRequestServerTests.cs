@@ -154,6 +154,24 @@ public sealed class NetRequestServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Failed_requests_are_logged_by_path_without_the_account_token()
+    {
+        m_server.Server.Faults.FailWith("/api/init", 500);
+        m_server.Server.Faults.FailWith("/stat/init/0/tinytrades-desktop", 500);
+        m_server.Server.Faults.FailWith("/api/ETShow", 401, times: 1);
+        var answers = new List<string>();
+        m_net.QuratorInit((text, _) => answers.Add(text), EAdUnitType.E._SELECT, "0,1,2", true);
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        await m_sdk.StepUntil(() => answers.Count > 0);
+        await m_sdk.StepSeconds(0.5f);
+
+        var lines = m_sdk.Host.Log.Select(l => l.Message).ToList();
+        Assert.Contains(lines, l => l.Contains("/api/ETShow failed (401)", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("reserve /stat/init/0/tinytrades-desktop failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(m_sdk.Switches.tarnAdsToken, StringComparison.Ordinal) || l.Contains("token=", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_full_queue_drops_the_next_ad_event_and_crash_report_but_still_sends_the_session_time()
     {
         m_server.Server.Faults.FailWith("/api/ETShow", 500);
