@@ -535,10 +535,10 @@ def conveyor():
 
 
 def background():
-    W, H = 1178, 512  # 4.6 x 2 world units, centred on the camera
+    W, H = 1280, 512  # 5 x 2 world units, centred on the camera: wide enough for 21:9 and beyond
 
     def X(x):
-        return (x + 2.3) * PPU
+        return (x + 2.5) * PPU
 
     def Y(y):
         return (1 - y) * PPU
@@ -578,12 +578,12 @@ def background():
     # soft far hills and the grass
     b.append('<path d="M0,%s Q%s,%s %s,%s T%s,%s T%s,%s T%s,%s V%d H0 Z" fill="#BFE3B4"/>' % (
         fmt(Y(-0.38)), fmt(X(-1.9)), fmt(Y(-0.12)), fmt(X(-1.3)), fmt(Y(-0.35)), fmt(X(-0.1)), fmt(Y(-0.33)),
-        fmt(X(1.1)), fmt(Y(-0.36)), fmt(X(2.3)), fmt(Y(-0.3)), H))
+        fmt(X(1.1)), fmt(Y(-0.36)), fmt(X(2.5)), fmt(Y(-0.3)), H))
     b.append('<path d="M0,%s Q%s,%s %s,%s T%s,%s V%d H0 Z" fill="#9ED68F"/>' % (
-        fmt(Y(-0.56)), fmt(X(-1.2)), fmt(Y(-0.5)), fmt(X(0)), fmt(Y(-0.58)), fmt(X(2.3)), fmt(Y(-0.55)), H))
+        fmt(Y(-0.56)), fmt(X(-1.2)), fmt(Y(-0.5)), fmt(X(0)), fmt(Y(-0.58)), fmt(X(2.5)), fmt(Y(-0.55)), H))
     # a low wooden site fence
     posts = []
-    x = X(-2.3) + 10
+    x = X(-2.5) + 10
     while x < W:
         posts.append('<rect x="%s" y="%s" width="12" height="42" rx="5" fill="#E0BE98" stroke="#C9A27A" stroke-width="2"/>'
                      % (fmt(x), fmt(Y(-0.5))))

@@ -9,6 +9,9 @@ public sealed class SvgRasterizer
     /// <summary>Largest raster edge in pixels; larger requests are scaled down to fit (GPU texture limits).</summary>
     public const int MaxEdge = 4096;
 
+    /// <summary>Most pixels a picture file may have (64 megapixels); larger ones are refused.</summary>
+    public const long MaxDecodedPixels = 8192L * 8192;
+
     private readonly RasterCache? _cache;
 
     /// <summary>A rasteriser that uses <paramref name="cache"/> when given (null: always rasterise).</summary>
@@ -25,10 +28,12 @@ public sealed class SvgRasterizer
         return ((int)Math.Max(1, Math.Round(w * fit)), (int)Math.Max(1, Math.Round(h * fit)));
     }
 
-    /// <summary>Rasterises the whole viewBox of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; throws <see cref="FormatException"/> on unreadable input.</summary>
+    /// <summary>Rasterises the whole viewBox of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; throws
+    /// <see cref="FormatException"/> on unreadable input and on SVGs that are not safe to draw (see <see cref="SvgSafety"/>).</summary>
     public RasterImage RasterizeSvg(byte[] svg, float scale)
     {
         var info = SvgMetadata.Read(svg) ?? throw new FormatException("not an SVG with a usable size");
+        SvgSafety.Check(svg);
         var (width, height) = RasterSize(info, scale);
         if (_cache?.TryGet(svg, width, height) is { } cached)
             return cached;
@@ -50,11 +55,39 @@ public sealed class SvgRasterizer
         return image;
     }
 
-    /// <summary>Decodes PNG (or any format Skia reads) bytes; throws <see cref="FormatException"/> on unreadable input.</summary>
-    public static RasterImage DecodeImage(byte[] bytes)
+    /// <summary>Decodes PNG (or any format Skia reads) bytes; throws <see cref="FormatException"/> on unreadable input. A picture
+    /// larger than <see cref="MaxEdge"/> on a side is decoded scaled down to fit (a huge picture from a server must not exhaust
+    /// memory); <paramref name="width"/> and <paramref name="height"/> give its own size.</summary>
+    public static RasterImage DecodeImage(byte[] bytes, out int width, out int height)
     {
-        using var decoded = SKImage.FromEncodedData(bytes) ?? throw new FormatException("unreadable image");
-        return Draw(decoded.Width, decoded.Height, canvas => canvas.DrawImage(decoded, 0, 0, SKSamplingOptions.Default));
+        using var codec = SKCodec.Create(new MemoryStream(bytes, writable: false)) ?? throw new FormatException("unreadable image");
+        width = codec.Info.Width;
+        height = codec.Info.Height;
+        if (width <= 0 || height <= 0)
+            throw new FormatException("the image has no pixels");
+        // Some formats can only be decoded at full size before scaling; beyond this a picture is refused, not decoded.
+        if ((long)width * height > MaxDecodedPixels)
+            throw new FormatException($"the image is too large ({width}x{height})");
+        double fit = Math.Min(1, (double)MaxEdge / Math.Max(width, height));
+        int w = Math.Max(1, (int)Math.Round(width * fit)), h = Math.Max(1, (int)Math.Round(height * fit));
+        using var decoded = fit < 1 ? DecodeScaled(codec, w, h) : SKBitmap.Decode(codec);
+        if (decoded == null)
+            throw new FormatException("unreadable image");
+        using var picture = SKImage.FromBitmap(decoded);
+        return Draw(w, h, canvas => canvas.DrawImage(picture, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)));
+    }
+
+    private static SKBitmap? DecodeScaled(SKCodec codec, int width, int height)
+    {
+        // The codec decodes at a size it supports near the one asked for; the canvas does the rest.
+        var size = codec.GetScaledDimensions((float)width / codec.Info.Width);
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        if (result is SKCodecResult.Success or SKCodecResult.IncompleteInput)
+            return bitmap;
+        bitmap.Dispose();
+        return null;
     }
 
     /// <summary>Runs <paramref name="paint"/> on a transparent premultiplied RGBA canvas and returns its pixels.</summary>

@@ -32,7 +32,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             if (string.Equals(extension, ".svg", StringComparison.OrdinalIgnoreCase))
             {
                 var info = SvgMetadata.Read(data) ?? throw new FormatException("not an SVG with a usable size");
-                EnsureWellFormed(data);
+                SvgSafety.Check(data);
                 var handle = new TextureHandle(data, info) { Name = name };
                 // Rasterised on a worker: a scene that loads many pictures has them made in parallel, and the first draw of
                 // each waits only for its own.
@@ -42,10 +42,10 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             }
             if (string.Equals(extension, ".png", StringComparison.OrdinalIgnoreCase))
             {
-                var image = SvgRasterizer.DecodeImage(data);
+                var image = SvgRasterizer.DecodeImage(data, out int width, out int height);
                 var handle = new TextureHandle(null, null) { Gpu = GpuTexture.Upload(image) };
                 _all.Add(handle);
-                return new Texture(name, image.Width, image.Height) { Handle = handle };
+                return new Texture(name, width, height) { Handle = handle };
             }
             Log.Warning($"Cannot load texture {name}: unknown image type '{extension}'");
             return null;
@@ -190,22 +190,6 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             // The picture keeps its last raster, or draws nothing if it never had one; it is not tried again.
             handle.Failed = true;
             Log.Warning($"Rasterising {handle.Name} failed: {e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    private static void EnsureWellFormed(byte[] svg)
-    {
-        var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore, XmlResolver = null };
-        try
-        {
-            using var reader = System.Xml.XmlReader.Create(new MemoryStream(svg, writable: false), settings);
-            while (reader.Read())
-            {
-            }
-        }
-        catch (System.Xml.XmlException e)
-        {
-            throw new FormatException("the SVG is not well-formed XML: " + e.Message, e);
         }
     }
 

@@ -101,6 +101,52 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.Equal(0, cache.Prune(keep));
     }
 
+    [Theory]
+    [InlineData(8, 4, 8, 4)]
+    [InlineData(10000, 100, SvgRasterizer.MaxEdge, 41)] // a picture wider than any texture is decoded scaled down to fit
+    public void Pictures_decode_at_their_size_or_scaled_down_to_fit(int width, int height, int rasterWidth, int rasterHeight)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(width, height);
+        bitmap.Erase(new SkiaSharp.SKColor(0x4E, 0x9F, 0x3D, 0x80));
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+
+        var image = SvgRasterizer.DecodeImage(png.ToArray(), out int w, out int h);
+
+        Assert.Equal((width, height), (w, h));
+        Assert.Equal((rasterWidth, rasterHeight), (image.Width, image.Height));
+        var (r, g, b, a) = image.GetStraight(image.Width / 2, image.Height / 2);
+        Assert.InRange(a, 0x7E, 0x82);
+        Assert.InRange(g, 0x9C, 0xA2);
+    }
+
+    [Fact]
+    public void A_picture_of_more_than_64_megapixels_is_refused_before_it_is_decoded()
+    {
+        // A valid PNG header claiming 50000 × 50000 pixels, with hardly any data behind it.
+        using var bitmap = new SkiaSharp.SKBitmap(1, 1);
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        var bytes = png.ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), 50000);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), 50000);
+        var crc = Crc32(bytes.AsSpan(12, 17));
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(29), crc);
+
+        var error = Assert.Throws<FormatException>(() => SvgRasterizer.DecodeImage(bytes, out _, out _));
+        Assert.Contains("too large", error.Message);
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> data)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in data)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++)
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+        }
+        return ~crc;
+    }
+
     [Fact]
     public void Raster_size_is_capped_to_the_largest_texture_edge()
     {

@@ -187,6 +187,7 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
     [Theory]
     [InlineData("not an svg", ".svg")]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='10' height='10'", ".svg")] // cut off
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><image href='http://example.com/x.png'/></svg>", ".svg")]
     [InlineData("not a png", ".png")]
     [InlineData("GIF89a", ".gif")]
     public void A_picture_that_cannot_be_read_loads_as_nothing_with_a_warning(string content, string extension)

@@ -27,6 +27,8 @@ public class C_AudioTests
     public void WithSoundOffEveryPlayIsSilent(string call)
     {
         using var f = new ShellFixture(sound: false);
+        // Past the first period since start: with sound on, the periodic effect would play here.
+        f.Host.StepSeconds(0.5f);
         int before = f.Host.Sounds.Count;
 
         Call(call);

@@ -116,6 +116,57 @@ public class OverlayTests
         Assert.False((finish ? f.Core.mc_finish.SceneObject : f.Core.mc_pause.SceneObject).ActiveSelf);
     }
 
+    private static C_Overlay Overlay(ShellFixture f, bool finish) => finish ? f.Core.mc_finish : f.Core.mc_pause;
+
+    private static void Show(ShellFixture f, bool finish)
+    {
+        if (finish)
+            f.Core.mc_finish.f_Show(true);
+        else
+            f.Core.mc_pause.f_Show();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHideOfAHiddenOverlayRunsItsFollowUpAtOnceAndLeavesLaterHidesWorking(bool finish)
+    {
+        using var f = new ShellFixture();
+        C_Overlay overlay = Overlay(f, finish);
+        int runs = 0;
+
+        overlay.f_Hide(() => runs++);
+        Assert.Equal(1, runs);
+
+        Show(f, finish);
+        f.Host.StepSeconds(0.5f);
+        overlay.f_Hide(() => runs++);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(2, runs);
+        Assert.False(overlay.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHideWhileThePanelStillGrowsShrinksItSteadily(bool finish)
+    {
+        using var f = new ShellFixture();
+        C_Overlay overlay = Overlay(f, finish);
+        Show(f, finish);
+        f.Host.StepFrames(3);
+
+        overlay.f_Hide(null);
+        float previous = float.MaxValue;
+        while (overlay.SceneObject.ActiveSelf)
+        {
+            f.Host.Step();
+            float scale = overlay.mh_bg.Transform.LocalScale.X;
+            Assert.True(scale <= previous, $"the panel grew again to {scale}");
+            previous = scale;
+        }
+    }
+
     [Theory]
     [InlineData(true, "bgWinn", "winn", "lose")]
     [InlineData(false, "bgLose", "lose", "winn")]

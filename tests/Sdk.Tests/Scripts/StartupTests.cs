@@ -106,6 +106,28 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task In_kids_mode_the_menu_comes_up_without_a_banner_and_an_interstitial_ends_with_kids_mode()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var settings = StartupHost.SettingsFor(server.BaseUrl);
+        settings.TarnAds.m_isKidsMode = true;
+        using var sdk = new StartupHost(settings, GameScene.f_Register);
+
+        await sdk.StepUntil(() => GameSceneUp() && Fader._this is Fader { _isActive: false });
+        await sdk.StepSeconds(2);
+        Assert.NotNull(ScenarioBanner.mc_this!.ml_listRules);
+        Assert.False(ScenarioBanner.mc_this.isShowing);
+        Assert.DoesNotContain(sdk.Host.Drawn, d => d.Text == "Test ad");
+
+        var answers = new List<int>();
+        TarnAds.mi_this!.InterstitialShow(_ => { }, answers.Add);
+        await sdk.StepSeconds(0.1f);
+        Assert.Equal(new[] { (int)EAdUnitStatus._KIDS_MODE }, answers);
+        await sdk.Settle();
+        Assert.DoesNotContain(await server.Rows("ad_events"), r => (string)r["event"]! == "ETShow");
+    }
+
+    [Fact]
     public async Task The_curators_content_rating_reaches_the_plugin_and_the_facade()
     {
         using var sdk = new StartupHost(StartupHost.SettingsFor(StartupHost.DeadServer));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Scripts.Common;
-using Game.Scripts.Finish;
 using TinyTrades.Engine;
 
 namespace Game.Scripts.Builder;
@@ -19,8 +18,6 @@ public class C_Builder : TypeGame, C_GameBase
     public const int _BALLOON_KINDS = 5;
     /// <summary>Depth of a dragged part: in front of everything in the scene.</summary>
     public const float _DRAG_Z = -3f;
-    /// <summary>Maximum distance of the tap test.</summary>
-    public const float _TAP_DISTANCE = 10f;
 
     /// <summary>The balloon release (scene value).</summary>
     public C_BuilderBalloons mc_balloons = null!;
@@ -177,6 +174,10 @@ public class C_Builder : TypeGame, C_GameBase
     /// <summary>Fades (with the chance of an interstitial) to the next house.</summary>
     public void f_NextHouse()
     {
+        // A fade already on its way out of the builder (the pause overlay's menu button, usable during the
+        // balloons) must not be turned into a fade to the next house.
+        if (C_Fader.m_isOn && C_Fader.me_scenaNext != C_Enums.Scena.none)
+            return;
         C_Fader.f_Start(OnNextHouse, C_Enums.Scena.none);
     }
 
@@ -243,21 +244,7 @@ public class C_Builder : TypeGame, C_GameBase
 
     private void OnButtonPauseClick(C_Enums.EButton _button)
     {
-        C_Audio.f_Play(0);
-        switch (_button)
-        {
-            case C_Enums.EButton.pause:
-                C_Pause.mc_this?.f_Show();
-                break;
-            case C_Enums.EButton.play:
-                C_Pause.mc_this?.f_Hide(null);
-                break;
-            case C_Enums.EButton.refresh:
-                Refresh(f_Reset);
-                break;
-            case C_Enums.EButton.goMenu:
-                C_Pause.mc_this?.f_Hide(C_Core.f_FadeToMenu);
-                break;
-        }
+        // The builder has no finish overlay: pause, play, refresh (a new house) and back to the menu.
+        f_PauseButtonCommon(_button, f_Reset, _hasFinish: false);
     }
 }

@@ -27,6 +27,9 @@ public class C_Fader : Behaviour
     private static C_Fader? ms_this;
     // Each fade gets a number so an answer to an earlier fade's request can never run a later follow-up.
     private static int ms_fade;
+    // The closed callback of the current fade's requests.
+    private static DL_OnInterstitialClosed? ms_onClosed;
+    private static readonly DL_OnBeforeShowing ms_onBeforeShowing = OnInterstitialBeforeShowing;
 
     /// <summary>Remembers the fader's own object.</summary>
     public void f_Init()
@@ -41,7 +44,9 @@ public class C_Fader : Behaviour
     {
         mDl_OnScenaNext = _onScenaNext;
         me_scenaNext = _eScenaNext;
-        ms_fade++;
+        int fade = ++ms_fade;
+        // Made once per fade: the request is repeated every frame at full cover until it is answered.
+        ms_onClosed = _ => OnInterstitialClosed(fade);
         m_objThis?.SetActive(true);
         m_isOn = true;
         m_step = 0;
@@ -72,20 +77,11 @@ public class C_Fader : Behaviour
         }
     }
 
-    private void RequestInterstitial()
+    private static void RequestInterstitial()
     {
-        int fade = ms_fade;
-        DL_OnInterstitialClosed onClosed = _ =>
-        {
-            if (fade != ms_fade || !m_isOn)
-                return;
-            // The fade goes on even if the end of an advertisement was never reported.
-            Enabled = true;
-            mDl_OnScenaNext?.Invoke(me_scenaNext);
-            // A follow-up that starts a new fade keeps that fade covering.
-            if (fade == ms_fade)
-                m_isOn = false;
-        };
+        DL_OnInterstitialClosed? onClosed = ms_onClosed;
+        if (onClosed == null)
+            return;
         ITarnAds? ads = TarnAds.mi_this;
         if (ads == null)
         {
@@ -93,13 +89,27 @@ public class C_Fader : Behaviour
             onClosed((int)Tarn.SDK.Ads.EAdUnitStatus._NULL);
             return;
         }
-        ads.InterstitialShow(OnInterstitialBeforeShowing, onClosed);
+        ads.InterstitialShow(ms_onBeforeShowing, onClosed);
     }
 
-    private void OnInterstitialBeforeShowing(bool _isBeforeShowing)
+    private static void OnInterstitialClosed(int _fade)
+    {
+        if (_fade != ms_fade || !m_isOn)
+            return;
+        // The fade goes on even if the end of an advertisement was never reported.
+        if (ms_this != null)
+            ms_this.Enabled = true;
+        mDl_OnScenaNext?.Invoke(me_scenaNext);
+        // A follow-up that starts a new fade keeps that fade covering.
+        if (_fade == ms_fade)
+            m_isOn = false;
+    }
+
+    private static void OnInterstitialBeforeShowing(bool _isBeforeShowing)
     {
         // The per-frame step waits while the advertisement is up.
-        Enabled = !_isBeforeShowing;
+        if (ms_this != null)
+            ms_this.Enabled = !_isBeforeShowing;
         C_Core.OnBeforeShowing(_isBeforeShowing);
     }
 

@@ -1,4 +1,3 @@
-using Game.Scripts.Finish;
 using TinyTrades.Engine;
 
 namespace Game.Scripts.Common;
@@ -38,27 +37,6 @@ public abstract class C_GameEmpty : TypeGame, C_GameBase
 
     private void OnButtonPauseClick(C_Enums.EButton _button)
     {
-        C_Audio.f_Play(0);
-        switch (_button)
-        {
-            case C_Enums.EButton.pause:
-                C_Pause.mc_this?.f_Show();
-                break;
-            case C_Enums.EButton.play:
-                C_Pause.mc_this?.f_Hide(null);
-                break;
-            case C_Enums.EButton.refresh:
-                Refresh(f_Reset);
-                break;
-            case C_Enums.EButton.goMenu:
-                C_Pause.mc_this?.f_Hide(C_Core.f_FadeToMenu);
-                break;
-            case C_Enums.EButton.fromFinishGoMenu:
-                C_Finish.mc_this?.f_Hide(C_Core.f_FadeToMenu);
-                break;
-            case C_Enums.EButton.fromFinishRefresh:
-                FromFinishRefresh(f_Reset);
-                break;
-        }
+        f_PauseButtonCommon(_button, f_Reset);
     }
 }

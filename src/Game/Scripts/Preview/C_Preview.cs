@@ -35,15 +35,9 @@ public class C_Preview : TypeGame
 
     protected override void OnFrame()
     {
-        if (!Input.PointerPressed)
-            return;
-        Camera? camera = Camera.Main;
-        if (camera == null)
-            return;
-        C_Core.m_ray = camera.ScreenPointToRay(Input.PointerPosition);
-        if (!Physics.Raycast(C_Core.m_ray, 10f, out C_Core.m_hit))
-            return;
-        C_Core.m_hit.SceneObject?.GetComponent<ButtonPause>()?.f_Click(OnButtonClick);
+        // The menu does not look at tags: any tapped object with a tap button counts.
+        if (Input.PointerPressed && C_Core.f_TapTest())
+            C_Core.m_hit.SceneObject?.GetComponent<ButtonPause>()?.f_Click(OnButtonClick);
     }
 
     /// <summary>The handler of every menu button.</summary>

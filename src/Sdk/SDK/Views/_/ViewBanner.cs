@@ -120,7 +120,7 @@ public class ViewBanner : ViewAdUnits, IViewBanner
             mh_spRenTarnAds.Sprite = WholeSprite(badge, new Vector2(0.5f, 0), (badge?.Height ?? 40) / h / _BADGE_HEIGHT);
             // The badge sits under the title, at the left end of the room right of the screenshot.
             float badgeHalf = (badge == null ? 228f / 40 : (float)badge.Width / badge.Height) * _BADGE_HEIGHT * h / 2;
-            SetLocal(mh_spRenTarnAds.Transform, TitleLeft(h) + badgeHalf + 0.12f * h, 0.1f * h);
+            SetLocal(mh_spRenTarnAds.Transform, TitleLeft(h) + badgeHalf + 0.12f * h, 0.05f * h);
         }
 
         if (mh_spRenBackground != null)
