@@ -192,4 +192,29 @@ public sealed class ViewLegalTests
         foreach (int language in new[] { 14, 15 })
             Assert.Equal(original, Sections(ViewLegal.LoadDocument(_kind, language)));
     }
+
+    [Fact]
+    public void From_the_settings_legal_page_the_screen_covers_the_settings_and_gives_them_back()
+    {
+        using var views = new ViewsHost();
+        var settings = (ViewSettings)ViewSettings._this!;
+        var gate = (ViewParentControl)ViewParentControl._this!;
+        settings.Show(null, null);
+        views.StepUntil(() => !gate._isBusy);
+        gate.OnAnswer(gate._answer);
+        views.StepUntil(() => settings.SceneObject.ActiveSelf && FaderIdle);
+        views.Tap(settings.ml_buttonSubViewType[1]._boxCollider!);
+        views.Host.StepSeconds(0.3f);
+
+        AButton terms = settings.mc_subViewSettingLegal!.SceneObject.GetComponentsInChildren<AButton>(true)
+            .First(b => b._eButton == EButton._TERMS_OF_USE);
+        views.Tap(terms._boxCollider!);
+        views.StepUntil(() => Legal.SceneObject.ActiveSelf && FaderIdle);
+        Assert.Equal(EButton._TERMS_OF_USE, Legal._eButtonType);
+        Assert.False(settings.SceneObject.ActiveSelf);
+
+        views.Tap(Legal.mc_butQuit!.mh_boxCollider!);
+        views.StepUntil(() => !Legal.SceneObject.ActiveSelf && FaderIdle);
+        Assert.True(settings.SceneObject.ActiveSelf);
+    }
 }
