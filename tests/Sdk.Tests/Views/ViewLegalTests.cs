@@ -165,4 +165,31 @@ public sealed class ViewLegalTests
     {
         Assert.Equal(_expected, RichTextBlock.Wrap(_text, 10, _width, new UnitMetrics()));
     }
+
+    [Theory]
+    [InlineData(15, EButton._PRIVACY_POLICY, "# Was Ihr Kind uns nie gibt")]
+    [InlineData(14, EButton._TERMS_OF_USE, "# Pas de garantie")]
+    // no translation ships: the English original
+    [InlineData(30, EButton._PRIVACY_POLICY, "# What your child never gives us")]
+    [InlineData(10, EButton._TERMS_OF_USE, "# No guarantee")]
+    public void A_document_comes_in_the_users_language_where_a_translation_ships(int _language, EButton _kind, string _heading)
+    {
+        using var views = new ViewsHost();
+
+        Assert.Contains(_heading, ViewLegal.LoadDocument(_kind, _language));
+    }
+
+    [Theory]
+    [InlineData(EButton._PRIVACY_POLICY)]
+    [InlineData(EButton._TERMS_OF_USE)]
+    public void Every_translation_has_the_sections_of_the_original(EButton _kind)
+    {
+        using var views = new ViewsHost();
+        static int Sections(string? _text) => (_text ?? "").Split('\n').Count(l => l.StartsWith("# ", StringComparison.Ordinal));
+        int original = Sections(ViewLegal.LoadDocument(_kind, 10));
+        Assert.True(original >= 6);
+
+        foreach (int language in new[] { 14, 15 })
+            Assert.Equal(original, Sections(ViewLegal.LoadDocument(_kind, language)));
+    }
 }
