@@ -174,6 +174,10 @@ public class C_Builder : TypeGame, C_GameBase
     /// <summary>Fades (with the chance of an interstitial) to the next house.</summary>
     public void f_NextHouse()
     {
+        // A fade already on its way out of the builder (the pause overlay's menu button, usable during the
+        // balloons) must not be turned into a fade to the next house.
+        if (C_Fader.m_isOn && C_Fader.me_scenaNext != C_Enums.Scena.none)
+            return;
         C_Fader.f_Start(OnNextHouse, C_Enums.Scena.none);
     }
 

@@ -44,7 +44,6 @@ public class NetBase
     /// <summary>Event texts waiting to be sent, oldest first.</summary>
     public readonly List<string> ml_events = new();
     Routine? m_eventsRoutine;
-    bool m_isEventsStarted;
     bool m_isSendAndWait;
 
     HttpClient m_http = new();
@@ -292,22 +291,28 @@ public class NetBase
         }
     }
 
-    /// <summary>Starts event batching once with the user id ("0" when empty) and one of the two batch hosts,
-    /// then calls <paramref name="onEvents"/> with true; a second call does nothing.</summary>
+    /// <summary>Starts event batching with the user id ("0" when empty) and one of the two batch hosts, then
+    /// calls <paramref name="onEvents"/> with true; does nothing while batching runs. Without an active host
+    /// nothing starts and <paramref name="onEvents"/> hears false (a later call may start it).</summary>
     public void SetEventsUID(Dl_OnEvents onEvents, string uId)
     {
-        if (m_isEventsStarted)
+        if (m_eventsRoutine is { IsRunning: true })
             return;
-        m_uID = string.IsNullOrEmpty(uId) ? "0" : uId;
-        int digit = Random.Shared.Next(1, 3);
-        string host = BuildConfig._URL_EVENTS.Replace("NN", "0" + digit.ToString(CultureInfo.InvariantCulture));
-        m_urlRequestEvents = host + "/api" + Commands.GetValue(Commands.E._EVENTS);
-        m_isEventsStarted = true;
+        bool started = false;
         if (mc_host != null && mc_host.IsActiveAndEnabled)
+        {
+            m_uID = string.IsNullOrEmpty(uId) ? "0" : uId;
+            int digit = Random.Shared.Next(1, 3);
+            string host = BuildConfig._URL_EVENTS.Replace("NN", "0" + digit.ToString(CultureInfo.InvariantCulture));
+            m_urlRequestEvents = host + "/api" + Commands.GetValue(Commands.E._EVENTS);
             m_eventsRoutine = mc_host.StartRoutine(IEEvents());
+            started = true;
+        }
         else
+        {
             Log.Error("NetBase: no active host for event batching");
-        try { onEvents?.Invoke(true); }
+        }
+        try { onEvents?.Invoke(started); }
         catch (Exception e) { Log.Error("NetBase: events callback failed: " + e.Message); }
     }
 
@@ -479,15 +484,24 @@ public class NetBase
         catch (Exception e) { Log.Error("NetBase: callback failed: " + e.Message); }
     }
 
-    async Task<(bool ok, string text, int status)> PostAsync(string url, KeyValuePair<string, string>[] fields, bool wantsGzip)
+    Task<(bool ok, string text, int status)> PostAsync(string url, KeyValuePair<string, string>[] fields, bool wantsGzip) =>
+        SendForTextAsync(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) },
+            wantsGzip);
+
+    async Task<(bool ok, string text)> GetTextAsync(string url)
+    {
+        var (ok, text, _) = await SendForTextAsync(() => new HttpRequestMessage(HttpMethod.Get, url), true).ConfigureAwait(false);
+        return (ok, text);
+    }
+
+    /// <summary>Sends a request and reads its answer as text: only a request that asked for gzip has its body
+    /// decompressed (a plain body is taken as it is); any other body is UTF-8 text whatever its first bytes.</summary>
+    async Task<(bool ok, string text, int status)> SendForTextAsync(Func<HttpRequestMessage> makeRequest, bool wantsGzip)
     {
         try
         {
             using var cts = new CancellationTokenSource(RequestTimeout);
-            using var request = new HttpRequestMessage(HttpMethod.Post, url)
-            {
-                Content = new FormUrlEncodedContent(fields),
-            };
+            using var request = makeRequest();
             if (wantsGzip)
                 request.Headers.TryAddWithoutValidation("Accept-Encoding", "gzip");
             using var response = await m_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token)
@@ -498,33 +512,14 @@ public class NetBase
             var body = await ReadLimitedAsync(response.Content, MaxAnswerBytes, cts.Token).ConfigureAwait(false);
             if (body == null)
                 return (false, "", 0);
+            if (!wantsGzip)
+                return (true, GzipText.DecodeText(body), status);
             return GzipText.TryDecode(body, out var text) ? (true, text, status) : (false, "", 0);
         }
         catch (Exception)
         {
+            // never logged: the message of a failed request may carry its whole URL
             return (false, "", 0);
-        }
-    }
-
-    async Task<(bool ok, string text)> GetTextAsync(string url)
-    {
-        try
-        {
-            using var cts = new CancellationTokenSource(RequestTimeout);
-            using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            request.Headers.TryAddWithoutValidation("Accept-Encoding", "gzip");
-            using var response = await m_http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token)
-                .ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-                return (false, "");
-            var body = await ReadLimitedAsync(response.Content, MaxAnswerBytes, cts.Token).ConfigureAwait(false);
-            if (body == null)
-                return (false, "");
-            return GzipText.TryDecode(body, out var text) ? (true, text) : (false, "");
-        }
-        catch (Exception)
-        {
-            return (false, "");
         }
     }
 
