@@ -52,10 +52,13 @@ public class BuilderRulesTests
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
-    public void The_building_site_fills_the_window_and_its_pause_button_and_conveyor_stay_inside(int width, int height)
+    [InlineData(1024, 768, 1280, 720)] // made narrower while the builder is shown
+    public void The_building_site_fills_the_window_and_its_pause_button_and_conveyor_stay_inside(int width, int height, int startWidth = 0, int startHeight = 0)
     {
-        using var f = new ShellFixture(width, height);
+        using var f = new ShellFixture(startWidth > 0 ? startWidth : width, startHeight > 0 ? startHeight : height);
         f.SwitchFromMenu(C_Enums.EButton.Builder);
+        f.Host.Resize(width, height);
+        f.Host.Step();
         Rect view = f.Core.mh_cameraMain.ViewRect;
         Rect Drawn(string name) => f.Core.mc_builder.SceneObject.GetComponentsInChildren<SpriteRenderer>()
             .Single(r => r.SceneObject.Name == name).Bounds.ToRect();

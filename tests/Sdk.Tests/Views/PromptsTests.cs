@@ -100,6 +100,7 @@ public sealed class PromptsTests
     public void A_star_lights_the_stars_up_to_it_and_then_answers_once(int _star, EButtonResponse _expected)
     {
         using var views = new ViewsHost();
+        Tarn.SDK.Net.TRate._MIN_COUNT_STAR_FOR_SHOW = -1;
         var answers = new List<EButtonResponse>();
         Rate.Show(answers.Add);
         views.Host.Step();
@@ -120,6 +121,28 @@ public sealed class PromptsTests
         Assert.Equal(new[] { _expected }, answers);
         Assert.False(Rate.SceneObject.ActiveSelf);
         Assert.False(Blocked);
+    }
+
+    [Theory]
+    // no server answer yet, or a minimum outside 1..5: four stars
+    [InlineData(-1, 3, EButtonResponse._NO)]
+    [InlineData(-1, 4, EButtonResponse._YES)]
+    [InlineData(9, 4, EButtonResponse._YES)]
+    // the server's minimum of stars decides
+    [InlineData(3, 3, EButtonResponse._YES)]
+    [InlineData(3, 2, EButtonResponse._NO)]
+    [InlineData(5, 4, EButtonResponse._NO)]
+    public void The_servers_minimum_of_stars_decides_the_answer(int _minimum, int _stars, EButtonResponse _expected)
+    {
+        try
+        {
+            Tarn.SDK.Net.TRate._MIN_COUNT_STAR_FOR_SHOW = _minimum;
+            Assert.Equal(_expected, ViewRateApp.ResponseOf(_stars));
+        }
+        finally
+        {
+            Tarn.SDK.Net.TRate._MIN_COUNT_STAR_FOR_SHOW = -1;
+        }
     }
 
     [Fact]

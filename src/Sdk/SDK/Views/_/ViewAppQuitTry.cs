@@ -156,7 +156,8 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
 
         float y = _portrait ? -0.14f : -0.32f;
         int font = _portrait ? 37 : 74;
-        float laterX = _portrait ? 0.89f * h : 0.8f * h;
+        // The stay plate's right edge, not its caption, lines up with the titles' left margin.
+        float laterX = (_portrait ? 0.89f * h : 0.8f * h) - Pad(_portrait);
         float laterWidth = LayoutButton(mh_butLaiter, laterX, y, font, _portrait);
         // The plates around the captions need more room than the bare captions.
         float gap = MathF.Max(_portrait ? 0.1f * h : 0.2f * h, 2 * Pad(_portrait) + 0.04f);
