@@ -127,11 +127,16 @@ public abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
 
     /// <summary>Failure bookkeeping shared by banner, interstitial and reward: status failed, then (unless the
     /// unit refused the load itself) the lock for outside networks or the load-failed event for the maker's
-    /// networks (none for a network error). A refusal leaves the status as it was, so a ready ad stays ready.</summary>
+    /// networks (none for a network error). A refusal keeps an ad that is ready or still loading.</summary>
     protected void NoteFailure(int errorCode)
     {
         if (errorCode == (int)EAdUnitLoadFailed._REFUSED)
+        {
+            // the refused load failed, but an ad already held (or on its way) is still good to show
+            if (me_adUnitStatus is not (EAdUnitStatus._READY or EAdUnitStatus._LOADING))
+                me_adUnitStatus = EAdUnitStatus._FAILED;
             return;
+        }
         me_adUnitStatus = EAdUnitStatus._FAILED;
         if (isNative)
             SetLock();
