@@ -47,7 +47,28 @@ public abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
 
     public virtual void SetGravity(EGravity gravity) { }
 
-    public abstract void Load(int price, int ruleId, RuleCross.RuleCrossData? creative);
+    /// <summary>Loads for the rule of <paramref name="ruleId"/> at tier <paramref name="price"/>; a load the unit
+    /// cannot take now (<see cref="RefusalReason"/>) is refused and reported to the unit itself.</summary>
+    public virtual void Load(int price, int ruleId, RuleCross.RuleCrossData? creative)
+    {
+        m_adUnitPrice = price;
+        string? why = CannotLoad(price) ?? RefusalReason();
+        if (why != null)
+        {
+            Refuse(why);
+            return;
+        }
+        StartClientLoad(price, ruleId, creative);
+    }
+
+    /// <summary>Why this kind of unit will not load now; null when it will. The banner refuses only while its
+    /// tier is locked; interstitial and reward load after a failure, or when they hold nothing and the tier is
+    /// not locked (a ready ad is kept).</summary>
+    protected virtual string? RefusalReason()
+    {
+        bool canLoad = me_adUnitStatus == EAdUnitStatus._FAILED || (me_adUnitStatus == EAdUnitStatus._NULL && !IsLock());
+        return canLoad ? null : "busy or locked: " + me_adUnitStatus;
+    }
 
     public virtual EAdUnitStatus Show(int time)
     {
@@ -142,6 +163,21 @@ public abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
             SetLock();
         else if (errorCode != (int)EAdUnitLoadFailed._ERROR_CODE_NETWORK_ERROR)
             Net?.SendEventLoadFailed(me_adNetworkType, eAdUnitType, m_adUnitPrice, m_tarnAdId, errorCode);
+    }
+
+    /// <summary>A failed interstitial or reward load: bookkeeping, the head rule dropped, the next rule loaded.</summary>
+    protected void FailAndLoadNext(Scenario scenario, int errorCode)
+    {
+        NoteFailure(errorCode);
+        scenario.OnShowing(true);
+        scenario.RunLoadNextAdUnit();
+    }
+
+    /// <summary>A banner, interstitial or reward on screen: counted against the head rule and reported.</summary>
+    protected void CountShowing(Scenario scenario)
+    {
+        scenario.OnShowing(false);
+        SendShowing();
     }
 
     /// <summary>The showing event of the current load.</summary>
