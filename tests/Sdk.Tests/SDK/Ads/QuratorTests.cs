@@ -176,6 +176,22 @@ public sealed class QuratorTests : IDisposable
     }
 
     [Fact]
+    public async Task Answers_over_the_bridge_of_a_replaced_SDK_do_not_reach_the_current_one()
+    {
+        var stale = m_plugin.Callbacks!;
+        TSDK.Reset();
+        TSDK.Create();
+        Qurator_.OnInit(Answer(Queue(0, Rule(71, 3))), EAdUnitType.E._SELECT);
+
+        stale.OnAddNetworkInit(3, true, "");
+        await m_sdk.StepSeconds(0.05f);
+        Assert.Empty(m_continuations);
+        m_plugin.Callbacks!.OnAddNetworkInit(3, true, "");
+        await m_sdk.StepSeconds(0.05f);
+        Assert.Single(m_continuations);
+    }
+
+    [Fact]
     public void An_empty_reward_reply_is_reported()
     {
         Qurator_.OnRewardData("", null);

@@ -85,6 +85,14 @@ public abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
 
     public virtual void Destroy() { }
 
+    /// <summary>Takes the ad off screen and lets the client release it; the unit holds nothing again.</summary>
+    protected void ReleaseClient()
+    {
+        mi_clientAdUnit?.Hide();
+        mi_clientAdUnit?.Destroy();
+        me_adUnitStatus = EAdUnitStatus._NULL;
+    }
+
     /// <summary>True while the lock of the current price tier is younger than 37 seconds.</summary>
     public bool IsLock() => mm_timeLock[Tier] + _MIN_REQUEST_PERIOD_ADUTIN >= ThreadTimer.GetUnixTimeStampSeconds();
 

@@ -25,12 +25,7 @@ public sealed class ExampleBanner : ExampleAdUnit
     public override void Hide() => mi_clientAdUnit?.Hide();
 
     /// <summary>Hides and releases the banner; the status goes back to null.</summary>
-    public override void Destroy()
-    {
-        mi_clientAdUnit?.Hide();
-        mi_clientAdUnit?.Destroy();
-        me_adUnitStatus = EAdUnitStatus._NULL;
-    }
+    public override void Destroy() => ReleaseClient();
 
     public override void OnLoaded()
     {
