@@ -15,11 +15,25 @@ with_display() {
 }
 
 dotnet build TinyTrades.sln -c Release
-with_display dotnet test TinyTrades.sln -c Release --no-build
+log="$(mktemp)"
+status=0
+with_display dotnet test TinyTrades.sln -c Release --no-build 2>&1 | tee "$log" || status=$?
+# One closing line over all test projects, e.g. "812 passed, 0 failed, 0 skipped".
+python3 - "$log" <<'PY'
+import re, sys
+passed = failed = skipped = 0
+for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
+    m = re.search(r"(Passed|Failed)!\s+-\s+Failed:\s+(\d+),\s+Passed:\s+(\d+),\s+Skipped:\s+(\d+)", line)
+    if m:
+        failed += int(m.group(2)); passed += int(m.group(3)); skipped += int(m.group(4))
+print(f"{passed} passed, {failed} failed, {skipped} skipped")
+PY
+rm -f "$log"
+[ "$status" -eq 0 ] || exit "$status"
 
 smoke="$(mktemp -d)"
 trap 'rm -rf "$smoke"' EXIT
 with_display dotnet src/TinyTrades/bin/Release/net10.0/TinyTrades.dll \
-  --screenshot "$smoke/smoke.png" --frames 30 --data "$smoke/data"
+  --screenshot "$smoke/smoke.png" --frames 240 --data "$smoke/data"
 python3 scripts/check-screenshot.py "$smoke/smoke.png"
 echo "All tests passed."

@@ -97,10 +97,21 @@ public sealed class DesktopTestAdView
 
     internal void Step()
     {
-        if (Unit is DesktopTestReward reward && !reward.isRewarded && Age >= Unit.Settings.rewardSeconds)
+        if (Unit is not DesktopTestReward reward)
+            return; // the other labels never change
+        if (!reward.isRewarded && Age >= Unit.Settings.rewardSeconds)
             reward.OnCountdownFinished();
+        // a new label only when the shown seconds or the reward change, not a new string every frame
+        int left = (int)MathF.Ceiling(MathF.Max(0f, Unit.Settings.rewardSeconds - Age));
+        if (left == m_shownSeconds && reward.isRewarded == m_shownRewarded)
+            return;
+        m_shownSeconds = left;
+        m_shownRewarded = reward.isRewarded;
         m_subtitle.Text = Subtitle();
     }
+
+    int m_shownSeconds = -1;
+    bool m_shownRewarded;
 
     /// <summary>Places the parts for a view half <paramref name="halfW"/> wide and <paramref name="halfH"/> high.</summary>
     internal void Layout(float halfW, float halfH, float bannerH)

@@ -26,6 +26,9 @@ catch (SdkSettingsException e)
     return 2;
 }
 Composition.RegisterScenes(options);
+// The game's sound tables load every clip when the game scene starts; rendering them meanwhile on worker threads hides that cost.
+if (Resources.FindAssetsRoot(AppContext.BaseDirectory) is { } assets)
+    _ = TinyTrades.Engine.Audio.Synth.SoundRecipes.Prerender(Path.Combine(assets, "Audio"));
 
 if (options.Headless)
 {

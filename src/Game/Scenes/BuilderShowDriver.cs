@@ -27,10 +27,20 @@ public class BuilderShowDriver : Behaviour
             f_PopSome();
             return;
         }
-        bool busy = C_BuilderLenta.m_isLentaMoving || C_Builder.mdc_builderItem.Values.Any(p => !p.mh_boxCollider.Enabled);
-        if (busy || C_Builder.mdc_builderItem.Count == 0)
+        if (C_BuilderLenta.m_isLentaMoving)
             return;
-        C_BuilderItem item = C_Builder.mdc_builderItem.OrderBy(p => p.Key).First().Value;
+        // The part in the lowest slot that can be picked up; none while any part is still on its way.
+        C_BuilderItem? item = null;
+        int slot = int.MaxValue;
+        foreach (KeyValuePair<int, C_BuilderItem> part in C_Builder.mdc_builderItem)
+        {
+            if (!part.Value.mh_boxCollider.Enabled)
+                return;
+            if (part.Key < slot)
+                (slot, item) = (part.Key, part.Value);
+        }
+        if (item == null)
+            return;
         Vector3 target = builder.mm_houses[C_Builder.m_gameIndex].mmh_items[item.f_PartNumber()].Position;
         if (item.f_Click() == null)
             return;
@@ -50,8 +60,14 @@ public class BuilderShowDriver : Behaviour
         List<C_BuilderBalloon> balloons = C_BuilderBalloons.ml_balloonsInScena;
         if (balloons.Count < C_BuilderBalloons.m_countRelease || m_popped >= 6 || FrameTime.SinceStart < m_nextPop)
             return;
-        C_BuilderBalloon? next = balloons.FirstOrDefault(b => b.SceneObject.ActiveSelf && !b.m_is);
-        next?.f_Click();
+        foreach (C_BuilderBalloon balloon in balloons)
+        {
+            if (balloon.SceneObject.ActiveSelf && !balloon.m_is)
+            {
+                balloon.f_Click();
+                break;
+            }
+        }
         m_popped++;
         m_nextPop = FrameTime.SinceStart + 0.12f;
     }

@@ -137,11 +137,7 @@ public static partial class GameScene
 
     private static C_Pause f_BuildPause()
     {
-        SceneObject root = GameSceneParts.f_Root("Pause");
-        root.Transform.LocalPosition = new Vector3(0, 0, _Z_OVERLAY);
-        f_Backdrop(root);
-        var panel = new SceneObject("bg", root);
-        panel.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+        SceneObject panel = f_OverlayPanel("Pause", out SceneObject root);
         GameSceneParts.f_Sprite(panel, "panel", "Finish/panelPause", Vector3.Zero);
         GameSceneParts.f_Button(panel, "butRefresh", "Finish/butRefresh", C_Enums.EButton.refresh, new Vector3(-0.54f, -0.12f, -0.1f));
         GameSceneParts.f_Button(panel, "butPlay", "Finish/butPlay", C_Enums.EButton.play, new Vector3(0, -0.12f, -0.1f));
@@ -153,11 +149,7 @@ public static partial class GameScene
 
     private static C_Finish f_BuildFinish()
     {
-        SceneObject root = GameSceneParts.f_Root("Finish");
-        root.Transform.LocalPosition = new Vector3(0, 0, _Z_OVERLAY);
-        f_Backdrop(root);
-        var panel = new SceneObject("bg", root);
-        panel.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+        SceneObject panel = f_OverlayPanel("Finish", out SceneObject root);
         SpriteRenderer background = GameSceneParts.f_Sprite(panel, "background", "Finish/bgWinn", Vector3.Zero);
         SpriteRenderer star = GameSceneParts.f_Sprite(panel, "star", "Finish/star", new Vector3(0, 0.16f, -0.05f));
         GameSceneParts.f_Button(panel, "butRefresh", "Finish/butRefresh", C_Enums.EButton.fromFinishRefresh, new Vector3(-0.42f, -0.38f, -0.1f));
@@ -169,6 +161,17 @@ public static partial class GameScene
         finish.mp_bgLose = Resources.Load<Sprite>("Finish/bgLose");
         finish.mh_objStar = star.SceneObject;
         return finish;
+    }
+
+    // An overlay's hidden root in front of the games, its backdrop, and the panel that grows and shrinks.
+    private static SceneObject f_OverlayPanel(string name, out SceneObject root)
+    {
+        root = GameSceneParts.f_Root(name);
+        root.Transform.LocalPosition = new Vector3(0, 0, _Z_OVERLAY);
+        f_Backdrop(root);
+        var panel = new SceneObject("bg", root);
+        panel.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+        return panel;
     }
 
     // A dim layer over the game that also takes the taps meant for what lies under an overlay.

@@ -48,6 +48,31 @@ public class BuilderRulesTests
         }
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768, 1280, 720)] // made narrower while the builder is shown
+    public void The_building_site_fills_the_window_and_its_pause_button_and_conveyor_stay_inside(int width, int height, int startWidth = 0, int startHeight = 0)
+    {
+        using var f = new ShellFixture(startWidth > 0 ? startWidth : width, startHeight > 0 ? startHeight : height);
+        f.SwitchFromMenu(C_Enums.EButton.Builder);
+        f.Host.Resize(width, height);
+        f.Host.Step();
+        Rect view = f.Core.mh_cameraMain.ViewRect;
+        Rect Drawn(string name) => f.Core.mc_builder.SceneObject.GetComponentsInChildren<SpriteRenderer>()
+            .Single(r => r.SceneObject.Name == name).Bounds.ToRect();
+
+        Rect background = Drawn("background");
+        Assert.True(background.X <= view.X && background.XMax >= view.XMax && background.Y <= view.Y && background.YMax >= view.YMax,
+            $"the background {background} leaves part of the window {view} bare");
+        foreach (string name in new[] { "butPause", "bed" })
+        {
+            Rect rect = Drawn(name);
+            Assert.True(rect.X >= view.X && rect.XMax <= view.XMax, $"{name} {rect} leaves the window {view} sideways");
+        }
+    }
+
     [Fact]
     public void A_part_that_flew_back_can_be_placed_afterwards()
     {
@@ -238,6 +263,29 @@ public class BuilderRulesTests
         play.Host.Tap(pause.Transform.Position);
         play.Host.StepSeconds(0.5f);
         Assert.True(C_Core.m_isPause);
+    }
+
+    [Fact]
+    public void The_menu_button_pressed_during_the_balloons_still_leads_to_the_menu_when_the_last_balloon_pops()
+    {
+        using var play = new BuilderPlay();
+        while (C_Builder.mlc_builderItem.Count < play.PartsInHouse - 1)
+            play.PlaceNext();
+        play.WaitConveyorSettled();
+        C_BuilderItem last = play.OnConveyor[0];
+        play.Drag(last, play.Target(last));
+        play.Host.Tap(ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        play.WaitBalloonsReleased();
+
+        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        play.Game.StepUntil(() => play.Game.Fader.ActiveSelf);
+        foreach (C_BuilderBalloon balloon in C_BuilderBalloons.ml_balloonsInScena.ToList())
+            balloon.f_Bah();
+        play.FinishFade();
+
+        Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
+        Assert.True(play.Game.Menu.SceneObject.ActiveSelf);
+        Assert.False(play.Builder.SceneObject.ActiveSelf);
     }
 
     [Fact]

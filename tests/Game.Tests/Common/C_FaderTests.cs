@@ -102,4 +102,19 @@ public class C_FaderTests
         Assert.Equal(1, followUps);
         f.StepUntil(() => !f.Fader.ActiveSelf);
     }
+
+    [Fact]
+    public void WithoutAnAdFacadeTheFadeGoesOnAsIfNoAdvertisementWasShown()
+    {
+        using var f = new ShellFixture();
+        Tarn.SDK.TarnAds.mi_this = null;
+        int followUps = 0;
+
+        C_Fader.f_Start(_ => followUps++, Scena.none);
+        f.StepUntil(() => followUps == 1);
+        f.StepUntil(() => !f.Fader.ActiveSelf);
+
+        Assert.Equal(1, followUps);
+        Assert.Empty(f.Host.Errors);
+    }
 }

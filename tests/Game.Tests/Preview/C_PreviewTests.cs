@@ -228,9 +228,13 @@ public class C_PreviewTests
     [InlineData(1280, 720)]
     [InlineData(1280, 800)]
     [InlineData(2560, 1080)]
-    public void EveryMenuButtonIsInsideTheWindowLargeEnoughAndClearOfTheOthers(int width, int height)
+    // A window resized (or made fullscreen) after start-up: the edge buttons follow its edges.
+    [InlineData(1024, 768, 1280, 720)]
+    [InlineData(2560, 1080, 1280, 720)]
+    public void EveryMenuButtonIsInsideTheWindowLargeEnoughAndClearOfTheOthers(int width, int height, int startWidth = 0, int startHeight = 0)
     {
-        using var f = new ShellFixture(width, height);
+        using var f = new ShellFixture(startWidth > 0 ? startWidth : width, startHeight > 0 ? startHeight : height);
+        f.Host.Resize(width, height);
         f.Host.Step();
         Rect view = f.Core.mh_cameraMain.ViewRect;
         var rects = f.Menu.SceneObject.GetComponentsInChildren<ButtonPause>()

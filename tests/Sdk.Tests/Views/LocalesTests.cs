@@ -44,6 +44,17 @@ public sealed class LocalesTests : IDisposable
     }
 
     [Fact]
+    public void Without_English_an_unoffered_device_language_falls_to_the_first_offered_one()
+    {
+        m_host.App.Locale = "ja-JP";
+        var locales = new Locales(_TABLE, Flags("15_de", "14_fr"));
+
+        // Falling to English here would leave every screen showing its keys.
+        Assert.Equal(15, locales.GetLanguage());
+        Assert.Equal("Gehen?", locales.GetLocale("quit.title1"));
+    }
+
+    [Fact]
     public void A_stored_choice_wins_over_the_device_language()
     {
         m_host.App.Locale = "de-DE";

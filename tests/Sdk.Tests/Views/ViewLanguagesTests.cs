@@ -52,7 +52,8 @@ public sealed class ViewLanguagesTests
         foreach (LanguagesButton button in Languages._buttons)
         {
             Assert.Same(Locales._this.GetLanguageFlag(button._languageID), button.mh_sprFlag!.Sprite);
-            Color expected = button._languageID == 15 ? views.Views.GetButtonColorActive() : views.Views.GetButtonColorDisabled();
+            // The active plate is the strong blue, the others the pale blue.
+            Color expected = button._languageID == 15 ? new Color(0.149f, 0.49f, 0.91f, 1) : new Color(0.627f, 0.682f, 0.878f, 1);
             Assert.Equal(expected, button.mh_spRen!.Color);
         }
         Assert.Equal("Deutsch", ButtonOf(15).mh_text!.Text);

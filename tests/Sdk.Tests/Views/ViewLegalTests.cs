@@ -165,4 +165,56 @@ public sealed class ViewLegalTests
     {
         Assert.Equal(_expected, RichTextBlock.Wrap(_text, 10, _width, new UnitMetrics()));
     }
+
+    [Theory]
+    [InlineData(15, EButton._PRIVACY_POLICY, "# Was Ihr Kind uns nie gibt")]
+    [InlineData(14, EButton._TERMS_OF_USE, "# Pas de garantie")]
+    // no translation ships: the English original
+    [InlineData(30, EButton._PRIVACY_POLICY, "# What your child never gives us")]
+    [InlineData(10, EButton._TERMS_OF_USE, "# No guarantee")]
+    public void A_document_comes_in_the_users_language_where_a_translation_ships(int _language, EButton _kind, string _heading)
+    {
+        using var views = new ViewsHost();
+
+        Assert.Contains(_heading, ViewLegal.LoadDocument(_kind, _language));
+    }
+
+    [Theory]
+    [InlineData(EButton._PRIVACY_POLICY)]
+    [InlineData(EButton._TERMS_OF_USE)]
+    public void Every_translation_has_the_sections_of_the_original(EButton _kind)
+    {
+        using var views = new ViewsHost();
+        static int Sections(string? _text) => (_text ?? "").Split('\n').Count(l => l.StartsWith("# ", StringComparison.Ordinal));
+        int original = Sections(ViewLegal.LoadDocument(_kind, 10));
+        Assert.True(original >= 6);
+
+        foreach (int language in new[] { 14, 15, 34 })
+            Assert.Equal(original, Sections(ViewLegal.LoadDocument(_kind, language)));
+    }
+
+    [Fact]
+    public void From_the_settings_legal_page_the_screen_covers_the_settings_and_gives_them_back()
+    {
+        using var views = new ViewsHost();
+        var settings = (ViewSettings)ViewSettings._this!;
+        var gate = (ViewParentControl)ViewParentControl._this!;
+        settings.Show(null, null);
+        views.StepUntil(() => !gate._isBusy);
+        gate.OnAnswer(gate._answer);
+        views.StepUntil(() => settings.SceneObject.ActiveSelf && FaderIdle);
+        views.Tap(settings.ml_buttonSubViewType[1]._boxCollider!);
+        views.Host.StepSeconds(0.3f);
+
+        AButton terms = settings.mc_subViewSettingLegal!.SceneObject.GetComponentsInChildren<AButton>(true)
+            .First(b => b._eButton == EButton._TERMS_OF_USE);
+        views.Tap(terms._boxCollider!);
+        views.StepUntil(() => Legal.SceneObject.ActiveSelf && FaderIdle);
+        Assert.Equal(EButton._TERMS_OF_USE, Legal._eButtonType);
+        Assert.False(settings.SceneObject.ActiveSelf);
+
+        views.Tap(Legal.mc_butQuit!.mh_boxCollider!);
+        views.StepUntil(() => !Legal.SceneObject.ActiveSelf && FaderIdle);
+        Assert.True(settings.SceneObject.ActiveSelf);
+    }
 }

@@ -18,8 +18,6 @@ public class C_Builder : TypeGame, C_GameBase
     public const int _BALLOON_KINDS = 5;
     /// <summary>Depth of a dragged part: in front of everything in the scene.</summary>
     public const float _DRAG_Z = -3f;
-    /// <summary>Maximum distance of the tap test.</summary>
-    public const float _TAP_DISTANCE = 10f;
 
     /// <summary>The balloon release (scene value).</summary>
     public C_BuilderBalloons mc_balloons = null!;
@@ -176,6 +174,10 @@ public class C_Builder : TypeGame, C_GameBase
     /// <summary>Fades (with the chance of an interstitial) to the next house.</summary>
     public void f_NextHouse()
     {
+        // A fade already on its way out of the builder (the pause overlay's menu button, usable during the
+        // balloons) must not be turned into a fade to the next house.
+        if (C_Fader.m_isOn && C_Fader.me_scenaNext != C_Enums.Scena.none)
+            return;
         C_Fader.f_Start(OnNextHouse, C_Enums.Scena.none);
     }
 

@@ -18,6 +18,9 @@ namespace Game.Scripts.Common;
 /// whenever a game fade reaches full cover. Holds the state every game shares.</summary>
 public class C_Core : Behaviour
 {
+    /// <summary>How far into the scene the tap test reaches, in world units.</summary>
+    public const float _TAP_DISTANCE = 10f;
+
     /// <summary>The background every scene starts with (the menu's sky).</summary>
     public static readonly Color m_colorBackground = new(0.4666f, 0.749f, 0.8352f, 1f);
 
@@ -188,7 +191,7 @@ public class C_Core : Behaviour
         if (camera == null)
             return false;
         m_ray = camera.ScreenPointToRay(Input.PointerPosition);
-        return Physics.Raycast(m_ray, 10f, out m_hit);
+        return Physics.Raycast(m_ray, _TAP_DISTANCE, out m_hit);
     }
 
     /// <summary>Starts the fade back to the menu (the follow-up of the menu buttons of both overlays).</summary>

@@ -86,6 +86,9 @@ public static class GzipText
         return c ^ 0xFFFFFFFFu;
     }
 
+    /// <summary>A body taken as UTF-8 text as it is (a leading byte-order mark dropped).</summary>
+    public static string DecodeText(byte[] body) => Decode(body);
+
     static string Decode(byte[] bytes)
     {
         var span = bytes.AsSpan();

@@ -141,6 +141,60 @@ public sealed class NetRequestServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_queued_event_the_server_took_is_not_sent_again_whatever_its_answer_body_looks_like()
+    {
+        // the answer of an ad event is never read: a body that merely starts like gzip must not fail the send
+        m_server.Server.Faults.AnswerText("/api/ETShow", "{\"ok\":true}", isGzip: true, isTruncated: true, times: 1);
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._INTERSTITIAL, 2, 202, "");
+        m_net.SendEventClick(EAdNetworkType.E._ADMOB, EAdUnitType.E._INTERSTITIAL, 2, 202, "");
+        await m_sdk.StepSeconds(1f);
+
+        Assert.Equal(0, m_net.QueueCount);
+        Assert.Equal(new[] { "ETClick" }, (await m_server.Rows("ad_events")).Select(r => (string)r["event"]!));
+    }
+
+    [Fact]
+    public async Task Failed_requests_are_logged_by_path_without_the_account_token()
+    {
+        m_server.Server.Faults.FailWith("/api/init", 500);
+        m_server.Server.Faults.FailWith("/stat/init/0/tinytrades-desktop", 500);
+        m_server.Server.Faults.FailWith("/api/ETShow", 401, times: 1);
+        var answers = new List<string>();
+        m_net.QuratorInit((text, _) => answers.Add(text), EAdUnitType.E._SELECT, "0,1,2", true);
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        await m_sdk.StepUntil(() => answers.Count > 0);
+        await m_sdk.StepSeconds(0.5f);
+
+        var lines = m_sdk.Host.Log.Select(l => l.Message).ToList();
+        Assert.Contains(lines, l => l.Contains("/api/ETShow failed (401)", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("reserve /stat/init/0/tinytrades-desktop failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(m_sdk.Switches.tarnAdsToken, StringComparison.Ordinal) || l.Contains("token=", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Sends_that_ended_with_their_host_do_not_hold_back_the_ones_after_them()
+    {
+        m_net.SetEventsUID(_ => { }, "uid-host");
+        m_net.AddEvents("menu", "tap", "cook", 1f);
+        await m_sdk.StepSeconds(5.5f);
+        for (int frame = 0; frame < 12 && !m_net.isSendAndWait; frame++)
+            m_sdk.Host.Step();
+        m_net.SendSessionTime(13);
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        Assert.True(m_net.isSendAndWait);
+
+        // every routine of the host ends with it (as when the timer stops them all at quit)
+        m_sdk.HostComponent.Enabled = false;
+        m_sdk.Host.Step();
+        m_sdk.HostComponent.Enabled = true;
+        Assert.False(m_net.isSendAndWait);
+
+        m_net.SendEventClick(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        await m_sdk.StepUntil(() => m_net.QueueCount == 0);
+        Assert.Equal("ETClick", (await m_server.Rows("ad_events")).Select(r => (string)r["event"]!).Last());
+    }
+
+    [Fact]
     public async Task A_full_queue_drops_the_next_ad_event_and_crash_report_but_still_sends_the_session_time()
     {
         m_server.Server.Faults.FailWith("/api/ETShow", 500);
@@ -194,6 +248,43 @@ public sealed class NetRequestServerTests : IAsyncLifetime
         Assert.Empty(m_net.ml_events);
         var stored = await m_server.Rows("events");
         Assert.Equal(new[] { "cook", "doctor", "pilot", "y" }, stored.Select(r => (string)r["u2"]!));
+    }
+
+    [Fact]
+    public async Task A_long_backlog_goes_out_in_batches_the_server_can_take()
+    {
+        m_net.SetEventsUID(_ => { }, "uid-backlog");
+        int total = NetBase._EVENTS_PER_BATCH + 50;
+        for (int i = 0; i < total; i++)
+            m_net.AddEvents("e", "s", i.ToString(System.Globalization.CultureInfo.InvariantCulture), i);
+        await m_sdk.StepSeconds(5.6f);
+        await m_sdk.StepUntil(() => !m_net.isSendAndWait);
+
+        Assert.Equal(NetBase._EVENTS_PER_BATCH, await m_server.Count("events"));
+        Assert.Equal(50, m_net.ml_events.Count);
+        Assert.Contains("\"U2\":\"" + NetBase._EVENTS_PER_BATCH + "\"", m_net.ml_events[0]);
+
+        await m_sdk.StepSeconds(5.6f);
+        await m_sdk.StepUntil(() => !m_net.isSendAndWait);
+        Assert.Empty(m_net.ml_events);
+        Assert.Equal(total, await m_server.Count("events"));
+    }
+
+    [Fact]
+    public async Task Batching_asked_for_without_an_active_host_says_so_and_starts_once_the_host_is_back()
+    {
+        var answers = new List<bool>();
+        m_sdk.HostComponent.Enabled = false;
+        m_net.SetEventsUID(answers.Add, "uid-late");
+        m_sdk.HostComponent.Enabled = true;
+        m_net.SetEventsUID(answers.Add, "uid-late");
+        m_net.SetEventsUID(answers.Add, "other");
+        Assert.Equal(new[] { false, true }, answers);
+
+        m_net.AddEvents("menu", "tap", "cook", 1f);
+        await m_sdk.StepSeconds(5.6f);
+        await m_sdk.StepUntil(() => !m_net.isSendAndWait && m_net.ml_events.Count == 0);
+        Assert.Equal("uid-late", (await m_server.Rows("event_batches")).Single()["uid"]);
     }
 
     [Theory]

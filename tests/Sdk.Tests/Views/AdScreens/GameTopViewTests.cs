@@ -151,4 +151,18 @@ public sealed class GameTopViewTests
         Assert.False(ViewsFullScreens._this._collider_2D.Enabled);
         Assert.True(View.mh_spRenBg!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_settings_screen_covers_the_badge_from_the_moment_it_is_asked_for()
+    {
+        using var rig = new AdScreensRig();
+        Show(rig);
+        rig.Host.StepSeconds(0.5f);
+
+        ((ViewSettings)ViewSettings._this!).Show(null, null);
+        rig.Host.Step();
+
+        Assert.True(View._isShowing);
+        Assert.False(rig.Host.FindDrawn("GameTopPlate").HasValue);
+    }
 }

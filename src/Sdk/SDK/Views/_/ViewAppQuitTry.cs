@@ -14,11 +14,6 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
     /// <summary>The quit prompt; set by the first <see cref="Init"/>.</summary>
     public static IViewAppQuitTry? _this { get; private set; }
 
-    /// <summary>True while the game-top badge is showing; set by the badge when it exists.</summary>
-    public static Func<bool>? _gameTopIsShowing;
-    /// <summary>Pauses (true) or resumes (false) the game-top badge; set by the badge when it exists.</summary>
-    public static Action<bool>? _gameTopSetPause;
-
     DL_OnButtonResponce? mDL_onButtonResponce;
     /// <summary>Dialog plate.</summary>
     public SpriteRenderer? mh_spRenBg;
@@ -41,8 +36,6 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
     internal static void Reset()
     {
         _this = null;
-        _gameTopIsShowing = null;
-        _gameTopSetPause = null;
     }
 
     /// <summary>Registers the prompt once and hides it.</summary>
@@ -61,8 +54,8 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
         ViewsFullScreens._this?.Activated(true, _DIM);
         mDL_onButtonResponce = _onButtonResponce;
         Show();
-        if (_gameTopIsShowing?.Invoke() == true)
-            _gameTopSetPause?.Invoke(true);
+        if (ViewGameTop._this is { _isShowing: true } badge)
+            badge.SetPause(true);
     }
 
     /// <summary>Hides the prompt and brings the game-top badge back if it is showing.</summary>
@@ -71,8 +64,8 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
     void HideView()
     {
         SceneObject.SetActive(false);
-        if (_gameTopIsShowing?.Invoke() == true)
-            _gameTopSetPause?.Invoke(false);
+        if (TarnAds.mi_this != null && ViewGameTop._this is { _isShowing: true } badge)
+            badge.SetPause(false);
     }
 
     /// <summary>The taps on the buttons, and the back key as stay.</summary>
@@ -163,7 +156,8 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
 
         float y = _portrait ? -0.14f : -0.32f;
         int font = _portrait ? 37 : 74;
-        float laterX = _portrait ? 0.89f * h : 0.8f * h;
+        // The stay plate's right edge, not its caption, lines up with the titles' left margin.
+        float laterX = (_portrait ? 0.89f * h : 0.8f * h) - Pad(_portrait);
         float laterWidth = LayoutButton(mh_butLaiter, laterX, y, font, _portrait);
         // The plates around the captions need more room than the bare captions.
         float gap = MathF.Max(_portrait ? 0.1f * h : 0.2f * h, 2 * Pad(_portrait) + 0.04f);

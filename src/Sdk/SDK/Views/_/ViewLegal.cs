@@ -6,7 +6,7 @@ namespace Tarn.SDK.UI;
 /// <summary>The legal screen: one document (privacy policy or terms of use) as a long scrolling text
 /// under a header with its name and a close button, and at its end an underlined link to the same
 /// document on the maker's site. It opens and closes through black, reading the document from its text
-/// resource every time it opens.</summary>
+/// resource every time it opens, in the user's language where a translation ships.</summary>
 public class ViewLegal : AView, IViewLegal
 {
     /// <summary>Folder of the document texts; a document's file is named after its button kind.</summary>
@@ -88,6 +88,20 @@ public class ViewLegal : AView, IViewLegal
     /// <summary>The resource path of a document.</summary>
     public static string DocumentPath(EButton _eButton) => _PATH + _eButton.ToString();
 
+    /// <summary>The text of a document in a language: its translation ("_PRIVACY_POLICY_15" for German) where one
+    /// ships, else the English original; null when neither exists.</summary>
+    public static string? LoadDocument(EButton _eButton, int _language)
+    {
+        string path = DocumentPath(_eButton);
+        if (_language != Locales._LANGUAGE_ENGLISH)
+        {
+            string? translated = Resources.Load<TextAsset>(path + "_" + _language.ToString(System.Globalization.CultureInfo.InvariantCulture))?.Text;
+            if (translated != null)
+                return translated;
+        }
+        return Resources.Load<TextAsset>(path)?.Text;
+    }
+
     /// <summary>The page of a document on the maker's site: "/terms" for the terms of use, "/policy" otherwise.</summary>
     public static string SiteLink(string _urlYourSite, EButton _eButton) =>
         (_urlYourSite ?? "").TrimEnd('/') + (_eButton == EButton._TERMS_OF_USE ? "/terms" : "/policy");
@@ -97,7 +111,7 @@ public class ViewLegal : AView, IViewLegal
     public void SetType(EButton _eButton)
     {
         me_buttonType = _eButton;
-        string? text = Resources.Load<TextAsset>(DocumentPath(_eButton))?.Text;
+        string? text = LoadDocument(_eButton, Locales._this?.GetLanguage() ?? Locales._LANGUAGE_ENGLISH);
         if (text == null)
             Log.Error("ViewLegal: the document \"" + DocumentPath(_eButton) + "\" is missing");
         mh_textBody?.SetText(text ?? "");

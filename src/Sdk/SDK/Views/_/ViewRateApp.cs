@@ -8,7 +8,8 @@ namespace Tarn.SDK.UI;
 
 /// <summary>The rate-app prompt: a plate with a title in the user's language and a row of five stars
 /// over a dimmed, blocked screen. Tapping star n lights the stars up to n and, a moment later, ends the
-/// prompt: four or five stars answer yes, fewer answer no. The close button ends it without an answer
+/// prompt: from the server's minimum of stars on (four until the server names one) the answer is yes,
+/// below it no. The close button ends it without an answer
 /// or report. Every answer is sent to the server.</summary>
 public class ViewRateApp : AView, IViewRateApp
 {
@@ -18,7 +19,7 @@ public class ViewRateApp : AView, IViewRateApp
     /// <summary>Number of stars.</summary>
     public const int _STARS = 5;
 
-    /// <summary>Fewest stars that answer yes.</summary>
+    /// <summary>Fewest stars that answer yes until the server names its own minimum.</summary>
     public const int _STARS_FOR_YES = 4;
 
     /// <summary>Seconds the chosen stars stay lit before the prompt closes.</summary>
@@ -96,8 +97,13 @@ public class ViewRateApp : AView, IViewRateApp
     /// <summary>The font size of a title size.</summary>
     public static int FontSizeOf(float _size) => (int)(_size * 500 + 1e-3f);
 
-    /// <summary>The answer of a tap on star <paramref name="_stars"/> (1 to 5).</summary>
-    public static EButtonResponse ResponseOf(int _stars) => _stars >= _STARS_FOR_YES ? EButtonResponse._YES : EButtonResponse._NO;
+    /// <summary>Fewest stars that answer yes: the server's minimum from its last rate-app reply when it
+    /// names one from 1 to 5, else <see cref="_STARS_FOR_YES"/>.</summary>
+    public static int StarsForYes() =>
+        TRate._MIN_COUNT_STAR_FOR_SHOW is >= 1 and <= _STARS ? TRate._MIN_COUNT_STAR_FOR_SHOW : _STARS_FOR_YES;
+
+    /// <summary>The answer of a tap on star <paramref name="_stars"/> (1 to 5): yes from the minimum on, else no.</summary>
+    public static EButtonResponse ResponseOf(int _stars) => _stars >= StarsForYes() ? EButtonResponse._YES : EButtonResponse._NO;
 
     /// <summary>Registers the prompt once and hides it.</summary>
     public override void Init()
