@@ -192,6 +192,21 @@ public sealed class QuratorTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_native_plugin_an_outside_network_is_refused_at_once_so_start_up_goes_on()
+    {
+        PluginBridge.mi_host = null;
+        TSDK.Reset();
+        TSDK.Create();
+
+        Qurator_.OnInit(Answer(Queue(0, Rule(81, 3), Rule(82, 2))), EAdUnitType.E._SELECT);
+
+        Assert.Contains(Qurator.mc_this!.GetNetworkStates(),
+            p => p.Key == EAdNetworkType.E._ADMOB && p.Value == EAdNetworkInitStatus._REJECTED);
+        CompleteStartUp();
+        Assert.Equal(new[] { 81, 82 }, RuleIds(ScenarioBanner.mc_this));
+    }
+
+    [Fact]
     public void An_empty_reward_reply_is_reported()
     {
         Qurator_.OnRewardData("", null);
