@@ -144,6 +144,21 @@ public sealed class LocalesTests : IDisposable
         Assert.Equal("Leaving?", table.TextsOfColumn(table.ColumnOf(10)).Single().Value);
     }
 
+    [Fact]
+    public void A_malformed_row_is_reported_once_however_often_the_language_changes()
+    {
+        const string table = "c\tk\t10\t15\r\nquit.\r\n\tshort\tOnly English\r\n\ttitle1\tLeaving?\tGehen?";
+        var locales = new Locales(table, Flags("10_en", "15_de"));
+
+        locales.SetLanguageActive(15);
+        locales.SetLanguageActive(10);
+        locales.SetLanguageActive(15);
+
+        Assert.Single(m_host.Log, e => e.Level == LogLevel.Warning);
+        Assert.Equal("Gehen?", locales.GetLocale("quit.title1"));
+        Assert.Equal("quit.short", locales.GetLocale("quit.short"));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
