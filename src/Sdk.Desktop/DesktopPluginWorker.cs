@@ -71,6 +71,15 @@ public sealed class DesktopPluginWorker : IDisposable
         }
     }
 
-    /// <summary>Stops taking work; work already posted still runs.</summary>
-    public void Dispose() => m_queue.CompleteAdding();
+    /// <summary>True once <see cref="Dispose"/> has begun: no new work is taken.</summary>
+    public bool IsStopping => m_queue.IsAddingCompleted;
+
+    /// <summary>Stops taking work and waits (a few seconds at most) until the work already posted has run, so that
+    /// no answer of this plugin arrives after its owner has gone.</summary>
+    public void Dispose()
+    {
+        m_queue.CompleteAdding();
+        if (Thread.CurrentThread != m_thread)
+            m_thread.Join(TimeSpan.FromSeconds(5));
+    }
 }

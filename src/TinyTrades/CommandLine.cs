@@ -19,7 +19,8 @@ public sealed record CommandLine
           --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages;
                                     builder or balloons: the builder game playing by itself;
                                     gate, settings (behind the gate), settings-main, settings-legal, settings-support;
-                                    legal, terms, legal-end (scrolled to its end), rate, quit
+                                    legal, terms, legal-end (scrolled to its end), rate, quit;
+                                    banner, interstitial, interstitial-done (closable), gametop, gamelist
           --help                    show this text
         """;
 

@@ -219,6 +219,18 @@ public sealed class DesktopPluginTests : IDisposable
     }
 
     [Fact]
+    public void A_disposed_plugin_has_delivered_everything_it_was_given_before_dispose_returns()
+    {
+        // a late answer would reach the dispatcher of whoever runs next
+        var worker = new DesktopPluginWorker();
+        int delivered = 0;
+        worker.Post(() => SpinWait.SpinUntil(() => worker.IsStopping, TimeSpan.FromSeconds(10)));
+        worker.Post(() => Interlocked.Exchange(ref delivered, 1));
+        worker.Dispose();
+        Assert.Equal(1, Volatile.Read(ref delivered));
+    }
+
+    [Fact]
     public void Without_a_plugin_the_client_does_nothing_and_says_so()
     {
         m_plugin.Dispose();

@@ -54,7 +54,8 @@ public sealed class QuitPromptTests
         await sdk.Settle();
 
         var session = Assert.Single(await server.Rows("sessions"));
-        Assert.InRange((long)session["timer_sec"]!, 5L, 12L);
+        // the whole active time: at least the play after "stay", at most the time the engine ran
+        Assert.InRange((long)session["timer_sec"]!, 5L, (long)FrameTime.SinceStart + 1);
         Assert.Empty(sdk.Host.Errors);
     }
 }

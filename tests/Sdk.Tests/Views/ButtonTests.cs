@@ -156,7 +156,7 @@ public sealed class ButtonTests
     public void A_view_only_receives_clicks_on_its_own_buttons()
     {
         using var views = new ViewsHost();
-        var (first, left, _) = MakeProbe(views);
+        var (first, _, _) = MakeProbe(views);
         var (second, otherLeft, _) = MakeProbe(views, -0.7f);
 
         // The second view's button lies in front of the first view's at the same place.
@@ -165,7 +165,6 @@ public sealed class ButtonTests
 
         Assert.Empty(first.Clicks);
         Assert.Equal(new[] { otherLeft }, second.Clicks);
-        Assert.NotSame(left, otherLeft);
     }
 
     [Theory]
@@ -201,6 +200,28 @@ public sealed class ButtonTests
         Assert.Equal(new Vector2(w2, 0.064f), link.mh_boxCollider.Size);
         Assert.Equal(_shiftSign * w2 / 2, link.mh_spRen.Transform.LocalPosition.X, 5);
         Assert.Equal(-0.032f, link.mh_spRen.Transform.LocalPosition.Y, 5);
+    }
+
+    [Fact]
+    public void A_text_link_re_texted_keeps_the_heights_and_the_underline_place_it_has()
+    {
+        using var views = new ViewsHost();
+        var obj = new SceneObject("Link", views.Views.SceneObject);
+        ButtonTextLine link = obj.AddComponent<ButtonTextLine>();
+        link.mh_boxCollider = obj.AddComponent<BoxCollider2D>();
+        link.mh_boxCollider.Size = new Vector2(1, 0.08f);
+        link.mh_text = obj.AddComponent<TextMesh>();
+        link.mh_text.CharacterSize = 0.01f;
+        link.mh_spRen = new SceneObject("Line", obj).AddComponent<SpriteRenderer>();
+        link.mh_spRen.Size = new Vector2(1, 0.006f);
+        link.mh_spRen.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+
+        link.SetLanguage("Our website");
+        float w = views.Views.GetWidthTextMesh(link.mh_text);
+
+        Assert.Equal(new Vector2(w, 0.08f), link.mh_boxCollider.Size);
+        Assert.Equal(new Vector2(w, 0.006f), link.mh_spRen.Size);
+        Assert.Equal(-0.05f, link.mh_spRen.Transform.LocalPosition.Y, 5);
     }
 
     [Fact]

@@ -44,6 +44,17 @@ public sealed class LocalesTests : IDisposable
     }
 
     [Fact]
+    public void Without_English_an_unoffered_device_language_falls_to_the_first_offered_one()
+    {
+        m_host.App.Locale = "ja-JP";
+        var locales = new Locales(_TABLE, Flags("15_de", "14_fr"));
+
+        // Falling to English here would leave every screen showing its keys.
+        Assert.Equal(15, locales.GetLanguage());
+        Assert.Equal("Gehen?", locales.GetLocale("quit.title1"));
+    }
+
+    [Fact]
     public void A_stored_choice_wins_over_the_device_language()
     {
         m_host.App.Locale = "de-DE";
@@ -131,6 +142,21 @@ public sealed class LocalesTests : IDisposable
         Assert.True(table._skippedRows == 1, _case);
         Assert.True(m_host.Log.Count(e => e.Level == LogLevel.Warning) - warningsBefore == 1, _case);
         Assert.Equal("Leaving?", table.TextsOfColumn(table.ColumnOf(10)).Single().Value);
+    }
+
+    [Fact]
+    public void A_malformed_row_is_reported_once_however_often_the_language_changes()
+    {
+        const string table = "c\tk\t10\t15\r\nquit.\r\n\tshort\tOnly English\r\n\ttitle1\tLeaving?\tGehen?";
+        var locales = new Locales(table, Flags("10_en", "15_de"));
+
+        locales.SetLanguageActive(15);
+        locales.SetLanguageActive(10);
+        locales.SetLanguageActive(15);
+
+        Assert.Single(m_host.Log, e => e.Level == LogLevel.Warning);
+        Assert.Equal("Gehen?", locales.GetLocale("quit.title1"));
+        Assert.Equal("quit.short", locales.GetLocale("quit.short"));
     }
 
     [Theory]

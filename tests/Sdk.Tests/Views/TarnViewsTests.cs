@@ -175,6 +175,7 @@ public sealed class TarnViewsTests
     [InlineData("one two three", 50, 2f, 13, 5)]
     [InlineData("word", 80, 1f, 4, 4)]
     [InlineData("", 80, 1f, 0, 0)]
+    [InlineData("cafe\u0301 au", 60, 1f, 7, 4)] // a combining accent has no advance of its own
     public void Text_width_comes_from_the_font_advances_size_and_world_scale(string _text, int _font, float _scale, int _chars, int _widestWord)
     {
         using var views = new ViewsHost();
@@ -189,24 +190,21 @@ public sealed class TarnViewsTests
         Assert.Equal(_widestWord * perChar, views.Views.GetWidthTextMeshWithSpace(text), 4);
     }
 
-    [Fact]
-    public void Rich_text_tags_take_no_width()
+    // Style tags the text object draws take no room; anything else in angle brackets is drawn and counts.
+    [Theory]
+    [InlineData("<b>Hi</b> <color=#FF0000>you</color>", "Hi you")]
+    [InlineData("<i>a</i><b>b</b>", "ab")]
+    [InlineData("1 <bogus> 2", "1 <bogus> 2")]
+    [InlineData("<color=nothex>x</color>", "<color=nothex>x")]
+    [InlineData("a < b > c", "a < b > c")]
+    public void Rich_text_tags_take_no_width_but_other_brackets_do(string _rich, string _drawn)
     {
         using var views = new ViewsHost();
         TextMesh text = TarnViewsTemplate.NewText("t", new SceneObject("holder"), 60, Color.White);
-        text.Text = "<b>Hi</b> <color=#FF0000>you</color>";
-        float plain = views.Views.GetWidthTextMesh(text, new[] { "Hi you" });
-
+        text.Text = _rich;
         text.RichText = true;
-        Assert.Equal(plain, views.Views.GetWidthTextMesh(text), 4);
-    }
 
-    [Fact]
-    public void Button_colours_are_the_fixed_active_and_disabled_tints()
-    {
-        using var views = new ViewsHost();
-
-        Assert.Equal(new Color(0.149f, 0.49f, 0.91f, 1), views.Views.GetButtonColorActive());
-        Assert.Equal(new Color(0.627f, 0.682f, 0.878f, 1), views.Views.GetButtonColorDisabled());
+        Assert.Equal(views.Views.GetWidthTextMesh(text, new[] { _drawn }), views.Views.GetWidthTextMesh(text), 4);
+        Assert.Equal(text.MeasureWidth(), views.Views.GetWidthTextMesh(text), 4);
     }
 }

@@ -52,7 +52,8 @@ public sealed class ViewLanguagesTests
         foreach (LanguagesButton button in Languages._buttons)
         {
             Assert.Same(Locales._this.GetLanguageFlag(button._languageID), button.mh_sprFlag!.Sprite);
-            Color expected = button._languageID == 15 ? views.Views.GetButtonColorActive() : views.Views.GetButtonColorDisabled();
+            // The active plate is the strong blue, the others the pale blue.
+            Color expected = button._languageID == 15 ? new Color(0.149f, 0.49f, 0.91f, 1) : new Color(0.627f, 0.682f, 0.878f, 1);
             Assert.Equal(expected, button.mh_spRen!.Color);
         }
         Assert.Equal("Deutsch", ButtonOf(15).mh_text!.Text);
@@ -151,6 +152,8 @@ public sealed class ViewLanguagesTests
     [InlineData(1024, 768)]
     [InlineData(768, 1024)]
     [InlineData(2400, 1080)]
+    [InlineData(1080, 2400)]
+    [InlineData(1000, 1000)]
     public void Every_button_and_the_title_lie_inside_the_screen_without_overlapping(int _width, int _height)
     {
         using var views = new ViewsHost(_width, _height);

@@ -189,7 +189,7 @@ public sealed class ViewLegalTests
         int original = Sections(ViewLegal.LoadDocument(_kind, 10));
         Assert.True(original >= 6);
 
-        foreach (int language in new[] { 14, 15 })
+        foreach (int language in new[] { 14, 15, 34 })
             Assert.Equal(original, Sections(ViewLegal.LoadDocument(_kind, language)));
     }
 

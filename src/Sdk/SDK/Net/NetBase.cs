@@ -33,9 +33,11 @@ public class NetBase
     protected Behaviour? mc_host;
     /// <summary>Queued requests, head first.</summary>
     public readonly List<NetInfo> ml_netOthers = new();
-    bool m_isQueueRunning;
+    // the routines themselves are kept, not flags: a routine ended from outside (its host disabled, every
+    // routine of the host stopped at quit) must not leave the queue or the batching waiting for ever
+    Routine? m_queueRoutine;
     // session sends running; one at a time normally, two when the quit report overlaps a periodic one
-    int m_sessionRunning;
+    readonly List<(NetInfo netInfo, Routine routine)> ml_sessionRoutines = new();
 
     /// <summary>User id of the event batches.</summary>
     public string m_uID = "0";
@@ -44,6 +46,7 @@ public class NetBase
     /// <summary>Event texts waiting to be sent, oldest first.</summary>
     public readonly List<string> ml_events = new();
     Routine? m_eventsRoutine;
+    Routine? m_eventsSendRoutine;
     bool m_isSendAndWait;
 
     HttpClient m_http = new();
@@ -123,7 +126,18 @@ public class NetBase
     public int QueueCount => ml_netOthers.Count;
 
     /// <summary>True while a batch of events awaits its answer.</summary>
-    public bool isSendAndWait => m_isSendAndWait;
+    public bool isSendAndWait => m_isSendAndWait && m_eventsSendRoutine is { IsRunning: true };
+
+    bool isQueueRunning => m_queueRoutine is { IsRunning: true };
+
+    bool isSessionRunning
+    {
+        get
+        {
+            ml_sessionRoutines.RemoveAll(s => !s.routine.IsRunning);
+            return ml_sessionRoutines.Count > 0;
+        }
+    }
 
     /// <summary>Sends a request: curator, install, rate-app, reward and session requests go at once; every
     /// other one joins the retry queue (dropped when the queue is full).</summary>
@@ -140,15 +154,14 @@ public class NetBase
                 StartSend(netInfo, false);
                 break;
             case Commands.E._SESSION_TIME:
-                m_sessionRunning++;
-                if (!StartSend(netInfo, false))
-                    m_sessionRunning--;
+                if (StartSend(netInfo, false) is { } session)
+                    ml_sessionRoutines.Add((netInfo, session));
                 break;
             default:
                 if (ml_netOthers.Count > _QUEUE_LIMIT)
                     return;
                 ml_netOthers.Add(netInfo);
-                if (!m_isQueueRunning && m_sessionRunning == 0)
+                if (!isQueueRunning && !isSessionRunning)
                     StartQueueHead(false);
                 break;
         }
@@ -158,22 +171,19 @@ public class NetBase
     {
         if (ml_netOthers.Count == 0)
             return;
-        m_isQueueRunning = true;
-        if (!StartSend(ml_netOthers[0], isDelay))
-            m_isQueueRunning = false;
+        m_queueRoutine = StartSend(ml_netOthers[0], isDelay);
     }
 
-    bool StartSend(NetInfo netInfo, bool isDelay) => StartOnHost(IESend(netInfo, isDelay));
+    Routine? StartSend(NetInfo netInfo, bool isDelay) => StartOnHost(IESend(netInfo, isDelay));
 
-    bool StartOnHost(IEnumerator routine)
+    Routine? StartOnHost(IEnumerator routine)
     {
         if (mc_host == null || !mc_host.IsActiveAndEnabled)
         {
             Log.Error("NetBase: no active host to send on");
-            return false;
+            return null;
         }
-        mc_host.StartRoutine(routine);
-        return true;
+        return mc_host.StartRoutine(routine);
     }
 
     /// <summary>Waits (when <paramref name="isDelay"/>) the retry delay, posts the form and finishes the request.</summary>
@@ -221,7 +231,7 @@ public class NetBase
                 {
                     netInfo.me_netCommand = Commands.E._QURATOR_RESERVE;
                     netInfo.m_urlRequest = GetReserveUrl();
-                    if (!StartOnHost(IESendGet(netInfo)))
+                    if (StartOnHost(IESendGet(netInfo)) == null)
                         Deliver(netInfo, "");
                 }
                 else
@@ -236,8 +246,8 @@ public class NetBase
                 Deliver(netInfo, ok ? text : "");
                 break;
             case Commands.E._SESSION_TIME:
-                m_sessionRunning = Math.Max(0, m_sessionRunning - 1);
-                if (ok && !m_isQueueRunning)
+                ml_sessionRoutines.RemoveAll(s => ReferenceEquals(s.netInfo, netInfo));
+                if (ok && !isQueueRunning)
                     StartQueueHead(false);
                 break;
             case Commands.E._EVENT_INSTALL:
@@ -248,7 +258,7 @@ public class NetBase
                 DeliverWith(netInfo, ok ? text : "", ok);
                 break;
             default:
-                m_isQueueRunning = false;
+                m_queueRoutine = null;
                 if (!ok && isRefusedForGood)
                 {
                     Log.Error("NetBase: the server refused " + netInfo.me_netCommand + " for good; it is dropped");
@@ -341,7 +351,7 @@ public class NetBase
         while (true)
         {
             yield return new WaitSeconds(_EVENTS_PERIOD);
-            if (ml_events.Count == 0 || m_isSendAndWait)
+            if (ml_events.Count == 0 || isSendAndWait)
                 continue;
             int sent = Math.Min(ml_events.Count, _EVENTS_PER_BATCH);
             var list = GetDefaultParams();
@@ -355,9 +365,8 @@ public class NetBase
                 me_netCommand = Commands.E._EVENTS,
             };
             netInfo.mDL_onReceive = (text, status) => OnReceiveSendEvents(text, status is true, sent);
-            m_isSendAndWait = true;
-            if (!StartSend(netInfo, false))
-                m_isSendAndWait = false;
+            m_eventsSendRoutine = StartSend(netInfo, false);
+            m_isSendAndWait = m_eventsSendRoutine != null;
         }
     }
 
@@ -387,7 +396,7 @@ public class NetBase
     /// with null on any failure.</summary>
     public void LoadTexture(string url, Dl_OnLoadTexture onLoadTexture)
     {
-        if (!StartOnHost(IELoadTexture(url, texture => onLoadTexture?.Invoke(texture), true)))
+        if (StartOnHost(IELoadTexture(url, texture => onLoadTexture?.Invoke(texture), true)) == null)
             SafeCall(() => onLoadTexture?.Invoke(null));
     }
 
@@ -410,14 +419,14 @@ public class NetBase
             }
             onLoadSprite?.Invoke(sprite);
         }
-        if (!StartOnHost(IELoadTexture(url, OnTexture, false)))
+        if (StartOnHost(IELoadTexture(url, OnTexture, false)) == null)
             SafeCall(() => onLoadSprite?.Invoke(null));
     }
 
     /// <summary>Downloads a video; calls back with its bytes, or null on any failure.</summary>
     public void LoadVideo(string url, Dl_OnLoadVideo onLoadVideo)
     {
-        if (!StartOnHost(IELoadVideo(url, onLoadVideo)))
+        if (StartOnHost(IELoadVideo(url, onLoadVideo)) == null)
             SafeCall(() => onLoadVideo?.Invoke(null));
     }
 

@@ -83,6 +83,9 @@ public sealed class SdkSettings
         {
             if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
                 throw new SdkSettingsException(source + ": BuildConfig." + name + " must be an absolute http or https URL");
+            // paths and the authentication suffix are appended to the host as text
+            if (uri.Query.Length > 0 || uri.Fragment.Length > 0 || value.Contains('?') || value.Contains('#'))
+                throw new SdkSettingsException(source + ": BuildConfig." + name + " must have no query or fragment");
         }
         if (!BuildConfig._URL_EVENTS.Contains("NN", StringComparison.Ordinal))
             throw new SdkSettingsException(source + ": BuildConfig._URL_EVENTS must contain \"NN\"");

@@ -346,5 +346,8 @@ public class Scroll : Behaviour, IScroll
         m_momentum = null;
     }
 
-    AnimationCurve Curve() => TarnViews._this?._acLerpScroll ?? AnimationCurve.Linear(0, 0, 1, 1);
+    // A list outside a view host (tools) eases linearly; the fallback is made once, not every frame.
+    static readonly AnimationCurve _LINEAR = AnimationCurve.Linear(0, 0, 1, 1);
+
+    static AnimationCurve Curve() => TarnViews._this?._acLerpScroll ?? _LINEAR;
 }

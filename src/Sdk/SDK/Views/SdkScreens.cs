@@ -15,8 +15,7 @@ public static class SdkScreens
     {
         ViewLegal.RegisterScreens();
         ViewPromptsTemplate.RegisterScreens();
-        foreach (var (name, show) in AdScreensShowcase.Screens())
-            md_screens[name] = show;
+        AdScreensShowcase.RegisterScreens();
     }
 
     /// <summary>Names <see cref="ShowForScreenshot"/> accepts.</summary>

@@ -276,10 +276,17 @@ public partial class TarnViews : Behaviour, ITarnViews
         return plain.ToString();
     }
 
+    // Only the tags the text object draws as styles vanish; any other "<...>" is drawn as it stands.
     static bool IsTag(ReadOnlySpan<char> _inner)
     {
-        ReadOnlySpan<char> name = _inner.TrimStart('/');
-        return name.StartsWith("b") || name.StartsWith("i") || name.StartsWith("color") || name.StartsWith("size");
+        if (_inner is "b" or "/b" or "i" or "/i" or "/color" or "/size")
+            return true;
+        if (_inner.StartsWith("color="))
+            return Color.TryFromHex(_inner[6..].Trim('"').ToString(), out _);
+        if (_inner.StartsWith("size="))
+            return int.TryParse(_inner[5..].Trim('"'), System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out int size) && size > 0;
+        return false;
     }
 
     /// <summary>Follows the window: crossing between taller-than-wide and wider-than-tall changes the

@@ -172,6 +172,29 @@ public sealed class NetRequestServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Sends_that_ended_with_their_host_do_not_hold_back_the_ones_after_them()
+    {
+        m_net.SetEventsUID(_ => { }, "uid-host");
+        m_net.AddEvents("menu", "tap", "cook", 1f);
+        await m_sdk.StepSeconds(5.5f);
+        for (int frame = 0; frame < 12 && !m_net.isSendAndWait; frame++)
+            m_sdk.Host.Step();
+        m_net.SendSessionTime(13);
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        Assert.True(m_net.isSendAndWait);
+
+        // every routine of the host ends with it (as when the timer stops them all at quit)
+        m_sdk.HostComponent.Enabled = false;
+        m_sdk.Host.Step();
+        m_sdk.HostComponent.Enabled = true;
+        Assert.False(m_net.isSendAndWait);
+
+        m_net.SendEventClick(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        await m_sdk.StepUntil(() => m_net.QueueCount == 0);
+        Assert.Equal("ETClick", (await m_server.Rows("ad_events")).Select(r => (string)r["event"]!).Last());
+    }
+
+    [Fact]
     public async Task A_full_queue_drops_the_next_ad_event_and_crash_report_but_still_sends_the_session_time()
     {
         m_server.Server.Faults.FailWith("/api/ETShow", 500);

@@ -1,4 +1,5 @@
 using Tarn.SDK;
+using Tarn.SDK.Ads;
 using Tarn.SDK.Settings;
 
 namespace Tarn.SDK.Tests.SDK.Settings;
@@ -60,6 +61,7 @@ public sealed class SdkSettingsTests : IDisposable
     [InlineData("""{ "AdUnitsAndroid": { "m_admobAds": "x" } }""", "AdUnitsAndroid.m_admobAds")]
     [InlineData("""{ "BuildConfig": { "_URL_QURATOR": "ftp://127.0.0.1" } }""", "BuildConfig._URL_QURATOR")]
     [InlineData("""{ "BuildConfig": { "_URL_EVENTS": "http://127.0.0.1:5080/e01" } }""", "BuildConfig._URL_EVENTS")]
+    [InlineData("""{ "BuildConfig": { "_URL_SESSION": "http://127.0.0.1:5080/?x=1" } }""", "BuildConfig._URL_SESSION")]
     [InlineData("""{ "DesktopPlugin": { "loadDelaySeconds": -1 } }""", "DesktopPlugin.loadDelaySeconds")]
     [InlineData("""[ 1, 2 ]""", "one JSON object")]
     [InlineData("""{ "TarnAds": { """, "not valid JSON")]
@@ -79,6 +81,23 @@ public sealed class SdkSettingsTests : IDisposable
         Assert.Contains("TarnAds.m_tarnAdsToken", error.Message);
         Assert.DoesNotContain("918273645", error.Message);
         Assert.DoesNotContain(SdkSettings.Load().TarnAds.m_tarnAdsToken, SdkSettings.Load().TarnAds.ToString());
+    }
+
+    [Fact]
+    public void Hosts_written_with_a_trailing_slash_still_give_single_slash_paths()
+    {
+        var path = Write("""{ "BuildConfig": { "_URL_QURATOR": "http://127.0.0.1:5080/", "_URL_EVENTS": "http://127.0.0.1:5080/eNN/" } }""");
+        string qurator = BuildConfig._URL_QURATOR, events = BuildConfig._URL_EVENTS;
+        try
+        {
+            SdkSettings.Load(path).BuildConfig.Apply();
+            Assert.Equal(("http://127.0.0.1:5080", "http://127.0.0.1:5080/eNN"), (BuildConfig._URL_QURATOR, BuildConfig._URL_EVENTS));
+        }
+        finally
+        {
+            BuildConfig._URL_QURATOR = qurator;
+            BuildConfig._URL_EVENTS = events;
+        }
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public sealed class InterstitialViewTests
         using var rig = new AdScreensRig();
         RecordingSink sink = Show(rig, 5);
         var captions = new List<string> { View.mh_butQuit!._text!.Text };
+        int Beads() => View.mmh_spRenCountdownRing.Count(b => b!.SceneObject.ActiveSelf);
+        var beads = new List<int> { Beads() };
 
         // A tap on the close button every 40 frames while the numbers count down.
         for (int frame = 1; View._isCounting && frame < 400; frame++)
@@ -41,10 +43,15 @@ public sealed class InterstitialViewTests
                 rig.Host.Step();
             if (View._isCounting && View.mh_butQuit._text.Text != captions[^1])
                 captions.Add(View.mh_butQuit._text.Text);
+            beads.Add(Beads());
             Assert.True(View.SceneObject.ActiveSelf, "a tap during the countdown closed the interstitial");
         }
         Assert.Equal(new[] { "OnShowing" }, sink.Events);
         Assert.Equal(new[] { "5", "4", "3", "2", "1" }, captions);
+        // The ring around the number empties bead by bead.
+        Assert.Equal(ViewInterstitial._RING_BEADS, beads[0]);
+        Assert.Equal(beads.OrderByDescending(b => b), beads);
+        Assert.Equal(0, beads[^1]);
 
         Assert.False(View._isCounting);
         Assert.True(View.mh_butQuitIcon!.SceneObject.ActiveSelf);

@@ -8,14 +8,15 @@ namespace Tarn.SDK.UI;
 /// "gametop" and "gamelist".</summary>
 public static class AdScreensShowcase
 {
-    /// <summary>The screen names and how each opens (run on the main thread once the view host exists).</summary>
-    public static IEnumerable<KeyValuePair<string, Action>> Screens()
+    /// <summary>Registers the five screens with <see cref="SdkScreens"/> (each opens on the main thread once the view host exists).</summary>
+    public static void RegisterScreens()
     {
-        yield return new("banner", ShowBanner);
-        yield return new("interstitial", () => ShowInterstitial(5));
-        yield return new("interstitial-done", () => ShowInterstitial(0));
-        yield return new("gametop", ShowGameTop);
-        yield return new("gamelist", ShowGameList);
+        SdkScreens.Register("banner", ShowBanner);
+        SdkScreens.Register("interstitial", () => ShowInterstitial(5));
+        // Closable at once: the state the countdown ends in.
+        SdkScreens.Register("interstitial-done", () => ShowInterstitial(0));
+        SdkScreens.Register("gametop", ShowGameTop);
+        SdkScreens.Register("gamelist", ShowGameList);
     }
 
     // The promoted games of the reference server's default configuration.

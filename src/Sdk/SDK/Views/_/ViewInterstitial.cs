@@ -16,6 +16,9 @@ public class ViewInterstitial : ViewAdUnits, IViewInterstitial
     /// <summary>Character size of the countdown on the close button.</summary>
     public const float _CHARACTER_SIZE_COUNTDOWN = 0.013f;
 
+    /// <summary>Number of beads in the countdown ring.</summary>
+    public const int _RING_BEADS = 12;
+
     /// <summary>The interstitial; set by the first <see cref="Init"/>.</summary>
     public static IViewInterstitial? _this { get; private set; }
 
@@ -49,6 +52,10 @@ public class ViewInterstitial : ViewAdUnits, IViewInterstitial
     public TextMesh? mh_textButtonInstallPortrait;
     /// <summary>The round install button of the landscape layout.</summary>
     public SpriteRenderer? mh_spRenButtonInstallLandscape;
+    /// <summary>The beads of the ring around the close button; they go out one by one as the countdown runs.</summary>
+    public SpriteRenderer?[] mmh_spRenCountdownRing = new SpriteRenderer?[_RING_BEADS];
+    /// <summary>The bead picture of the countdown ring.</summary>
+    public Sprite? m_spriteRingBead;
     /// <summary>Pixels per unit of the icon.</summary>
     public float m_iconHeightUnit = 1;
     /// <summary>Pixels per unit of the screenshot.</summary>
@@ -108,10 +115,12 @@ public class ViewInterstitial : ViewAdUnits, IViewInterstitial
         TimerStatus(true);
         float t = 0;
         SetCountdown(_seconds);
+        SetRing(1);
         while (true)
         {
             yield return null;
             t += FrameTime.Delta;
+            SetRing(1 - ((_seconds - m_countdown) + MathF.Min(t, 1)) / _seconds);
             if (t > 1)
             {
                 t -= 1;
@@ -133,10 +142,20 @@ public class ViewInterstitial : ViewAdUnits, IViewInterstitial
             mh_butQuit._text.Text = _n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>While counting: caption shown, cross hidden, close button not tappable; else the reverse.</summary>
+    // The beads still lit, clockwise from the top, for the share of the countdown still to run.
+    void SetRing(float _remaining)
+    {
+        int lit = (int)MathF.Ceiling(Math.Clamp(_remaining, 0, 1) * _RING_BEADS - 1e-3f);
+        for (int i = 0; i < mmh_spRenCountdownRing.Length; i++)
+            mmh_spRenCountdownRing[i]?.SceneObject.SetActive(m_isCounting && i < lit);
+    }
+
+    /// <summary>While counting: caption and ring shown, cross hidden, close button not tappable; else the reverse.</summary>
     void TimerStatus(bool _isCounting)
     {
         m_isCounting = _isCounting;
+        if (!_isCounting)
+            SetRing(0);
         mh_butQuit?._text?.SceneObject.SetActive(_isCounting);
         mh_butQuitIcon?.SceneObject.SetActive(!_isCounting);
         if (mh_butQuit?._boxCollider != null)
@@ -197,6 +216,7 @@ public class ViewInterstitial : ViewAdUnits, IViewInterstitial
         }
         if (mh_butQuitIcon != null)
             mh_butQuitIcon.Sprite = res?._closed_icon;
+        LayoutRing(res?._closed_bg?.Size.X ?? 0.1f);
 
         Texture? badge = res?._tarnAds;
         if (mh_spRenTarnAds != null)
@@ -282,6 +302,25 @@ public class ViewInterstitial : ViewAdUnits, IViewInterstitial
             float side = m_interSize._iconHeight / m_iconHeightUnit;
             iconBox.Size = new Vector2(side, side);
             iconBox.Offset = Vector2.Zero;
+        }
+    }
+
+    // The beads sit on the rim of the close button's plate, around the number.
+    void LayoutRing(float _closeSize)
+    {
+        float radius = _closeSize * 0.4f;
+        float bead = _closeSize * 0.14f;
+        Sprite? sprite = m_spriteRingBead == null
+            ? null
+            : Sprite.Create(m_spriteRingBead.Texture, m_spriteRingBead.Rect, new Vector2(0.5f, 0.5f), m_spriteRingBead.Rect.Height / bead);
+        for (int i = 0; i < mmh_spRenCountdownRing.Length; i++)
+        {
+            SpriteRenderer? r = mmh_spRenCountdownRing[i];
+            if (r == null)
+                continue;
+            float angle = MathF.PI / 2 - i * 2 * MathF.PI / mmh_spRenCountdownRing.Length;
+            r.Sprite = sprite;
+            SetLocal(r.Transform, radius * MathF.Cos(angle), radius * MathF.Sin(angle));
         }
     }
 

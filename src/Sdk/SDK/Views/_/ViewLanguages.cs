@@ -105,12 +105,12 @@ public class ViewLanguages : AView, IViewLanguages
     public void Show(DL_OnDone? _onPause, DL_OnDone? _onFinish)
     {
         mDL_onFinish = _onFinish;
-        FadeToBlack(() =>
+        FadeToBlackThen(() =>
         {
             _onPause?.Invoke();
             m_languageIDDefault = mc_buttonLanguageActive?._languageID ?? -1;
             Show();
-            FadeBack();
+            FadeBackToClear();
         });
     }
 
@@ -123,15 +123,19 @@ public class ViewLanguages : AView, IViewLanguages
                 Choose(_aButton as LanguagesButton);
                 break;
             case EButton._QUIT:
-                FadeToBlack(() =>
+                FadeToBlackThen(() =>
                 {
                     if ((mc_buttonLanguageActive?._languageID ?? -1) != m_languageIDDefault)
+                    {
+                        // The new choice is written at once, so that a crash before quitting keeps it.
+                        Prefs.Save();
                         TarnViews._this?.SetLanguage();
+                    }
                     DL_OnDone? finish = mDL_onFinish;
                     mDL_onFinish = null;
                     finish?.Invoke();
                     Hide();
-                    FadeBack();
+                    FadeBackToClear();
                 });
                 break;
         }
@@ -171,12 +175,7 @@ public class ViewLanguages : AView, IViewLanguages
             return;
         Vector2 full = host._screenFullSize;
         float xRight = -host._xLeft;
-        if (mc_spRenFon != null)
-        {
-            mc_spRenFon.Sprite = res?._rect_180_angle_0_pivol_center;
-            mc_spRenFon.DrawMode = SpriteDrawMode.Sliced;
-            mc_spRenFon.Size = full;
-        }
+        FillScreen(mc_spRenFon);
 
         Vector2 closeAt = _portrait ? new Vector2(xRight - 0.08f, 0.88f) : new Vector2(xRight - 0.21f, 0.8f);
         if (mc_butQuit != null)
@@ -263,16 +262,4 @@ public class ViewLanguages : AView, IViewLanguages
             mh_textTitle.FontSize = Math.Max(1, (int)(m_titleFont * m_titleMaxWidth / width));
     }
 
-    static void FadeToBlack(OnFader _atBlack)
-    {
-        if (Fader._this != null)
-            Fader._this.StartingTo50(_atBlack);
-        else
-            _atBlack();
-    }
-
-    static void FadeBack()
-    {
-        Fader._this?.StartingFrom50(null);
-    }
 }

@@ -75,6 +75,33 @@ public abstract class AView : Behaviour, IAView
         return false;
     }
 
+    /// <summary>Fades the screen to black through the SDK fader and runs <paramref name="_atBlack"/> there
+    /// (at once when there is no fader): the first half of every screen swap.</summary>
+    protected static void FadeToBlackThen(OnFader _atBlack)
+    {
+        if (Fader._this != null)
+            Fader._this.StartingTo50(_atBlack);
+        else
+            _atBlack();
+    }
+
+    /// <summary>Fades the black screen back to clear: the second half of every screen swap.</summary>
+    protected static void FadeBackToClear()
+    {
+        Fader._this?.StartingFrom50(null);
+    }
+
+    /// <summary>Makes <paramref name="_background"/> the full-screen plate: the centred rounded rectangle,
+    /// nine-sliced to the whole view.</summary>
+    protected static void FillScreen(SpriteRenderer? _background)
+    {
+        if (_background == null)
+            return;
+        _background.Sprite = ViewResources._this?._rect_180_angle_0_pivol_center;
+        _background.DrawMode = SpriteDrawMode.Sliced;
+        _background.Size = TarnViews._this?._screenFullSize ?? new Vector2(2, 2);
+    }
+
     protected override void OnFrame()
     {
         OnUpdate();

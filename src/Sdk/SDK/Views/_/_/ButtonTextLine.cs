@@ -7,8 +7,6 @@ namespace Tarn.SDK.UI;
 /// A middle-left caption grows to the right, a middle-right one to the left, any other stays centred.</summary>
 public class ButtonTextLine : AButton
 {
-    float m_colliderHeight;
-
     /// <summary>Lays the link out for portrait: caption anchor and font size, touch area height.</summary>
     public void SetPortrait(TextAnchor _anchor, int _fontSize, float _colliderHeight) =>
         Layout(_anchor, _fontSize, _colliderHeight);
@@ -17,16 +15,16 @@ public class ButtonTextLine : AButton
     public void SetLandscape(TextAnchor _anchor, int _fontSize, float _colliderHeight) =>
         Layout(_anchor, _fontSize, _colliderHeight);
 
-    /// <summary>Sets the caption and fits the touch area and the underline to its new width.</summary>
+    /// <summary>Sets the caption and fits the touch area and the underline to its new width, keeping
+    /// their heights and the underline's place below the caption.</summary>
     public override void SetLanguage(string _textLocale)
     {
         base.SetLanguage(_textLocale);
-        Fit();
+        Fit(mh_boxCollider?.Size.Y ?? 0, mh_spRen?.Size.Y ?? 0, mh_spRen?.Transform.LocalPosition.Y ?? 0);
     }
 
     void Layout(TextAnchor _anchor, int _fontSize, float _colliderHeight)
     {
-        m_colliderHeight = _colliderHeight;
         if (mh_text != null)
         {
             mh_text.Anchor = _anchor;
@@ -37,10 +35,10 @@ public class ButtonTextLine : AButton
             mh_spRen.Sprite = ViewResources._this?._rect_180_angle_0_pivol_center;
             mh_spRen.DrawMode = SpriteDrawMode.Sliced;
         }
-        Fit();
+        Fit(_colliderHeight, _colliderHeight / 10, -_colliderHeight / 2);
     }
 
-    void Fit()
+    void Fit(float _colliderHeight, float _lineHeight, float _lineY)
     {
         float w = Width();
         float shift = mh_text?.Anchor switch
@@ -51,14 +49,14 @@ public class ButtonTextLine : AButton
         };
         if (mh_boxCollider != null)
         {
-            mh_boxCollider.Size = new Vector2(w, m_colliderHeight);
+            mh_boxCollider.Size = new Vector2(w, _colliderHeight);
             mh_boxCollider.Offset = new Vector2(shift, mh_boxCollider.Offset.Y);
         }
         if (mh_spRen != null)
         {
             Transform line = mh_spRen.Transform;
-            line.LocalPosition = new Vector3(shift, -m_colliderHeight / 2, line.LocalPosition.Z);
-            mh_spRen.Size = new Vector2(w, m_colliderHeight / 10);
+            line.LocalPosition = new Vector3(shift, _lineY, line.LocalPosition.Z);
+            mh_spRen.Size = new Vector2(w, _lineHeight);
         }
     }
 

@@ -11,6 +11,9 @@ public static class AdScreensTemplate
     /// <summary>Resource folder of the badge plates.</summary>
     public const string _PATH_GAME_TOP = "Tarn/Views/GameTop/";
 
+    /// <summary>Resource folder of the interstitial's own pictures.</summary>
+    public const string _PATH_INTERSTITIAL = "Tarn/Views/Interstitial/";
+
     // Local z under the host: the smaller, the nearer the camera. The banner strip, the banner and the
     // badge lie behind the full-screen holder (−1); the list lies in front of its blocker.
     const float _Z_BANNER_FON = -0.2f, _Z_BANNER = -0.3f, _Z_GAME_TOP = -0.4f, _Z_GAME_LIST = -2f;
@@ -149,6 +152,9 @@ public static class AdScreensTemplate
         close.mh_text.RichText = true;
         view.mh_butQuit = close;
         view.mh_butQuitIcon = Sprite("InterstitialCloseCross", close.SceneObject, Color.White, -0.01f);
+        for (int i = 0; i < view.mmh_spRenCountdownRing.Length; i++)
+            view.mmh_spRenCountdownRing[i] = Sprite("InterstitialRingBead" + i, close.SceneObject, Color.White, -0.01f);
+        view.m_spriteRingBead = Resources.Load<Sprite>(_PATH_INTERSTITIAL + "countdownDot");
         view.mh_spRenTarnAds = Sprite("InterstitialAdBadge", view.mh_objLeft, Color.White);
         return view;
     }
