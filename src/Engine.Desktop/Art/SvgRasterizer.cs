@@ -17,6 +17,9 @@ public sealed class SvgRasterizer
     /// <summary>A rasteriser that uses <paramref name="cache"/> when given (null: always rasterise).</summary>
     public SvgRasterizer(RasterCache? cache = null) => _cache = cache;
 
+    /// <summary>True when rasters are kept on disk, so one made once can be read back instead of drawn again.</summary>
+    public bool Caches => _cache != null;
+
     /// <summary>The pixel size of an SVG raster: the viewBox size times <paramref name="scale"/>, rounded up, at least one pixel, capped at <see cref="MaxEdge"/>.</summary>
     public static (int Width, int Height) RasterSize(SvgMetadata info, float scale)
     {

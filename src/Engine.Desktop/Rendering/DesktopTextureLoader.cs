@@ -79,8 +79,11 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             handle.Gpu = GpuTexture.Upload(copy);
             handle.UploadedVersion = texture.Version;
         }
+        handle.Drawn = true;
         if (handle.Gpu == null && handle.Pending != null)
             Complete(handle);
+        else if (handle.Parked)
+            Unpark(handle);
         if (handle.Svg != null && screenScale > 0)
         {
             if (handle.FrameScale == 0)
@@ -182,13 +185,36 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         {
             // Once on the GPU the pixels are not needed here: a new density is rasterised from the SVG again.
             using var image = task.GetAwaiter().GetResult();
+            handle.Step = handle.PendingStep;
+            if (!handle.Drawn && handle.Gpu == null && _rasterizer.Caches)
+            {
+                // Scenes load pictures they show only later (another mini-game, a prompt, an advertisement): until one is drawn
+                // its raster waits in the disk cache rather than on the GPU, where it would take its size and a third more.
+                handle.Parked = true;
+                return;
+            }
             handle.Gpu?.Dispose();
             handle.Gpu = GpuTexture.Upload(image);
-            handle.Step = handle.PendingStep;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The picture keeps its last raster, or draws nothing if it never had one; it is not tried again.
+            handle.Failed = true;
+            Log.Warning($"Rasterising {handle.Name} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Uploads a parked raster for its first draw: read back from the disk cache (drawn again should the entry be gone).</summary>
+    private void Unpark(TextureHandle handle)
+    {
+        handle.Parked = false;
+        try
+        {
+            using var image = _rasterizer.RasterizeSvg(handle.Svg!, RasterScale.ScaleOf(handle.Step));
+            handle.Gpu = GpuTexture.Upload(image);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
             handle.Failed = true;
             Log.Warning($"Rasterising {handle.Name} failed: {e.GetType().Name}: {e.Message}");
         }

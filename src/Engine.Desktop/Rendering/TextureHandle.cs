@@ -29,6 +29,12 @@ internal sealed class TextureHandle : IDisposable
     public int PendingStep { get; set; }
     public bool Failed { get; set; }
 
+    /// <summary>True once the texture has been drawn.</summary>
+    public bool Drawn { get; set; }
+
+    /// <summary>True while the raster of <see cref="Step"/> is made (and in the disk cache) but not on the GPU: nothing has drawn it yet.</summary>
+    public bool Parked { get; set; }
+
     public void Dispose()
     {
         Gpu?.Dispose();

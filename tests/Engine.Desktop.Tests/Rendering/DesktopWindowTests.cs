@@ -79,6 +79,34 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the cache entry went missing meanwhile: the picture is drawn again
+    public void A_picture_loaded_but_not_shown_waits_off_the_GPU_and_appears_when_shown(bool cacheEntryLost)
+    {
+        _window.Run(() =>
+        {
+            const string Purple = "#9B59B6";
+            var renderer = Place("Later", Square(Purple), new Vector3(0.2f, 0.3f, 1));
+            renderer.SceneObject.SetActive(false);
+            var textures = _window.Backend.DesktopTextures;
+            _host.Step(1 / 60f);
+            Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
+            _host.Step(1 / 60f);
+            Assert.Null(textures.RasterSize(renderer.Sprite!.Texture));
+
+            if (cacheEntryLost)
+                foreach (var file in Directory.GetFiles(_window.CacheFolder))
+                    File.Delete(file);
+            renderer.SceneObject.SetActive(true);
+            using var picture = Shoot();
+
+            AssertColour(picture, new Vector2(0.2f, 0.3f), Color.FromHex(Purple));
+            // Rasterised for the density it is shown at: 128 units at 256 per world unit, 360 pixels per world unit.
+            Assert.InRange(textures.RasterSize(renderer.Sprite.Texture)!.Value.Width, 180, 256);
+        });
+    }
+
     [Fact]
     public void A_sprite_drawn_three_times_larger_is_rasterised_again_at_its_new_size()
     {
