@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace TinyTrades.Engine.Audio.Synth;
 
 /// <summary>Settings of the small room added to a whole clip.</summary>
@@ -43,10 +41,10 @@ internal static class Reverb
                 for (int i = 0; i < n; i++) combs[c].Process(buffer[i]);
         });
 
-        var wet = ArrayPool<float>.Shared.Rent(n);
+        var wet = ScratchBuffers.Shared.Rent(n);
         int block = Math.Min(n, CombBlock);
         var combOut = new float[combs.Length][];
-        for (int c = 0; c < combs.Length; c++) combOut[c] = ArrayPool<float>.Shared.Rent(block);
+        for (int c = 0; c < combs.Length; c++) combOut[c] = ScratchBuffers.Shared.Rent(block);
         double scale = 1.0 / CombMs.Length;
         for (int from = 0; from < n; from += block)
         {
@@ -63,7 +61,7 @@ internal static class Reverb
                 wet[from + i] = (float)(sum * scale);
             }
         }
-        foreach (var output in combOut) ArrayPool<float>.Shared.Return(output);
+        foreach (var output in combOut) ScratchBuffers.Shared.Return(output);
 
         foreach (double ms in AllPassMs)
         {
@@ -78,7 +76,7 @@ internal static class Reverb
         }
 
         for (int i = 0; i < n; i++) buffer[i] += (float)(spec.Mix * wet[i]);
-        ArrayPool<float>.Shared.Return(wet);
+        ScratchBuffers.Shared.Return(wet);
     }
 
     private sealed class Comb(int delay, double feedback, double damp)

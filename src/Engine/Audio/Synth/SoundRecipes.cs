@@ -46,9 +46,15 @@ public static class SoundRecipes
         // Longest first: the music loops take most of the time.
         Array.Sort(files, (a, b) => new FileInfo(b).Length.CompareTo(new FileInfo(a).Length));
         // A music render already spreads over several cores; running every recipe at once would only hold all their working
-        // buffers at the same time (and keep that many sets in the buffer pool afterwards).
+        // buffers at the same time. One after another they share one set, let go when the last is done.
         var options = new ParallelOptions { MaxDegreeOfParallelism = MaxParallelRenders };
-        return Task.Run(() => Parallel.ForEach(files, options, file =>
+        return Task.Run(() =>
+        {
+            using var batch = ScratchBuffers.Shared.Hold();
+            Parallel.ForEach(files, options, Prepare);
+        });
+
+        static void Prepare(string file)
         {
             string json;
             try
@@ -61,7 +67,7 @@ public static class SoundRecipes
             }
             string name = Path.GetFileName(file).Replace(".sound.json", "", StringComparison.Ordinal);
             _ = Cache.GetOrAdd(Key(json), _ => new Lazy<RenderedSound?>(() => TryRender(name, json))).Value;
-        }));
+        }
     }
 
     /// <summary>Most recipes <see cref="Prerender"/> renders at the same time.</summary>

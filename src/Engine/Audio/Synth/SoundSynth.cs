@@ -84,9 +84,9 @@ public static class SoundSynth
                 lo = Math.Min(lo, start);
                 hi = Math.Max(hi, start + (int)Math.Ceiling(n.Voice.Envelope.Total(n.Gate) * SampleRate));
             }
-            // Working buffers come from the pool: a music render would otherwise leave megabytes behind for the collector.
+            // Working buffers are shared by the renders of a batch: each music render would otherwise leave megabytes behind for the collector.
             int length = Math.Max(0, hi - lo);
-            var local = ArrayPool<float>.Shared.Rent(length);
+            var local = ScratchBuffers.Shared.Rent(length);
             Array.Clear(local, 0, length);
             for (int k = from; k < to; k++)
             {
@@ -114,7 +114,7 @@ public static class SoundSynth
                 int count = Math.Min(length, buffer.Length - offset);
                 for (int i = 0; i < count; i++) buffer[offset + i] += samples[i];
             }
-            if (samples.Length > 0) ArrayPool<float>.Shared.Return(samples);
+            if (samples.Length > 0) ScratchBuffers.Shared.Return(samples);
         }
     }
 
@@ -172,7 +172,7 @@ public static class SoundSynth
         double scale = cycles >= 0.5 ? Math.Round(cycles) / cycles : 1;
 
         int join = Math.Min((int)(JoinSeconds * SampleRate), n / 4);
-        float[] temp = ArrayPool<float>.Shared.Rent(n + join);
+        float[] temp = ScratchBuffers.Shared.Rent(n + join);
         Array.Clear(temp, 0, n + join);
         VoiceRenderer.Render(probe, temp.AsSpan(0, n + join), SampleRate, false, seed, new VoiceRenderer.LoopFit(scale, vib, trem));
 
@@ -191,7 +191,7 @@ public static class SoundSynth
             }
             buffer[i] += (float)s;
         }
-        ArrayPool<float>.Shared.Return(temp);
+        ScratchBuffers.Shared.Return(temp);
     }
 
     private static double WholeCycles(double rate, double seconds) =>

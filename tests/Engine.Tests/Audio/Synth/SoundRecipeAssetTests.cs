@@ -128,6 +128,11 @@ public class SoundRecipeAssetTests
             string json = """{ "voices": [ { "wave": "sine", "note": "G5", "length": 0.05, "seed": 777001 } ] }""";
             File.WriteAllBytes(Path.Combine(folder, "Game", "ping.sound.json"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(json)]);
             File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a recipe");
+            // A loop through a room with a held voice uses every working buffer a render has.
+            File.WriteAllText(Path.Combine(folder, "Game", "room.sound.json"), """
+                { "loop": true, "duration": 2, "reverb": { "mix": 0.4, "decay": 0.8 },
+                  "voices": [ { "wave": "pink", "hold": true, "seed": 424242 }, { "wave": "sine", "note": "C5", "start": 0.5, "length": 0.3 } ] }
+                """);
 
             await SoundRecipes.Prerender(folder).WaitAsync(TimeSpan.FromSeconds(60));
             int rendered = SoundRecipes.RenderCount;
@@ -135,6 +140,7 @@ public class SoundRecipeAssetTests
 
             Assert.NotNull(clip);
             Assert.Equal(rendered, SoundRecipes.RenderCount);
+            Assert.Equal(0, ScratchBuffers.Shared.KeptCount); // the working buffers are let go once all are made
         }
         finally
         {
