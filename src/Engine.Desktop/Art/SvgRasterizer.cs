@@ -37,6 +37,12 @@ public sealed class SvgRasterizer
     {
         var info = SvgMetadata.Read(svg) ?? throw new FormatException("not an SVG with a usable size");
         SvgSafety.Check(svg);
+        return RasterizeChecked(svg, info, scale);
+    }
+
+    /// <summary>As <see cref="RasterizeSvg"/> for an SVG already read (<paramref name="info"/>) and found safe to draw.</summary>
+    internal RasterImage RasterizeChecked(byte[] svg, SvgMetadata info, float scale)
+    {
         var (width, height) = RasterSize(info, scale);
         if (_cache?.TryGet(svg, width, height) is { } cached)
             return cached;

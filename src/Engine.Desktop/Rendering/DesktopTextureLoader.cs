@@ -12,6 +12,14 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     private readonly List<TextureHandle> _drawnThisFrame = new();
     private readonly List<TextureHandle> _pending = new();
     private readonly List<TextureHandle> _all = new();
+    private readonly List<TextureHandle> _ready = new();
+    private long _frame;
+
+    /// <summary>Frames after its loading that a picture not drawn yet keeps its raster ready; after that it waits in the disk cache.</summary>
+    public const int ParkAfterFrames = 2;
+
+    /// <summary>Smallest raster (bytes) that waits in the disk cache rather than on the GPU until it is first drawn.</summary>
+    public const int ParkAtLeastBytes = 1 << 20;
 
     /// <summary>A loader rasterising through <paramref name="rasterizer"/>; <paramref name="pixelsPerWorldUnit"/> gives the screen's
     /// current pixels per world unit (half the window height for the default camera), used for the first raster of a file.</summary>
@@ -33,7 +41,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             {
                 var info = SvgMetadata.Read(data) ?? throw new FormatException("not an SVG with a usable size");
                 SvgSafety.Check(data);
-                var handle = new TextureHandle(data, info) { Name = name };
+                var handle = new TextureHandle(data, info) { Name = name, LoadFrame = _frame };
                 // Rasterised on a worker: a scene that loads many pictures has them made in parallel, and the first draw of
                 // each waits only for its own.
                 Start(handle, RasterScale.StepAtLeast(_pixelsPerWorldUnit() / info.PixelsPerUnit));
@@ -82,6 +90,13 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         handle.Drawn = true;
         if (handle.Gpu == null && handle.Pending != null)
             Complete(handle);
+        else if (handle.Ready is { } ready)
+        {
+            _ready.Remove(handle);
+            handle.Ready = null;
+            using (ready)
+                Upload(handle, ready);
+        }
         else if (handle.Parked)
             Unpark(handle);
         if (handle.Svg != null && screenScale > 0)
@@ -125,6 +140,16 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             if (_pending[i].Pending!.IsCompleted)
                 Complete(_pending[i]);
         }
+        for (int i = _ready.Count - 1; i >= 0; i--)
+        {
+            var handle = _ready[i];
+            if (_frame - handle.LoadFrame < ParkAfterFrames)
+                continue;
+            _ready.RemoveAt(i);
+            handle.Ready!.Dispose();
+            handle.Ready = null;
+            handle.Parked = true;
+        }
     }
 
     /// <summary>Decides from this frame's draws which vector textures need a raster of another density and starts them.</summary>
@@ -154,6 +179,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
                 handle.SmallFrames = 0;
         }
         _drawnThisFrame.Clear();
+        _frame++;
     }
 
     /// <summary>Frees every GPU texture this loader made.</summary>
@@ -162,6 +188,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         foreach (var handle in _all)
             handle.Dispose();
         _all.Clear();
+        _ready.Clear();
     }
 
     private void Start(TextureHandle handle, int step)
@@ -183,18 +210,21 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         handle.Pending = null;
         try
         {
-            // Once on the GPU the pixels are not needed here: a new density is rasterised from the SVG again.
-            using var image = task.GetAwaiter().GetResult();
+            var image = task.GetAwaiter().GetResult();
             handle.Step = handle.PendingStep;
-            if (!handle.Drawn && handle.Gpu == null && _rasterizer.Caches)
+            if (!handle.Drawn && handle.Gpu == null && _rasterizer.Caches && image.Pixels.Length >= ParkAtLeastBytes)
             {
-                // Scenes load pictures they show only later (another mini-game, a prompt, an advertisement): until one is drawn
-                // its raster waits in the disk cache rather than on the GPU, where it would take its size and a third more.
-                handle.Parked = true;
+                // Scenes load pictures they show only later (another mini-game, a prompt, an advertisement): a large picture not
+                // drawn within a frame or two of its loading waits in the disk cache rather than on the GPU, where it would take
+                // its size and a third more. Its first draw then reads it back and uploads it; small pictures, many of which
+                // appear one by one during play, are not worth that and go to the GPU at once.
+                handle.Ready = image;
+                _ready.Add(handle);
                 return;
             }
-            handle.Gpu?.Dispose();
-            handle.Gpu = GpuTexture.Upload(image);
+            // Once on the GPU the pixels are not needed here: a new density is rasterised from the SVG again.
+            using (image)
+                Upload(handle, image);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -204,13 +234,20 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         }
     }
 
+    private static void Upload(TextureHandle handle, RasterImage image)
+    {
+        handle.Gpu?.Dispose();
+        handle.Gpu = GpuTexture.Upload(image);
+    }
+
     /// <summary>Uploads a parked raster for its first draw: read back from the disk cache (drawn again should the entry be gone).</summary>
     private void Unpark(TextureHandle handle)
     {
         handle.Parked = false;
         try
         {
-            using var image = _rasterizer.RasterizeSvg(handle.Svg!, RasterScale.ScaleOf(handle.Step));
+            // The SVG was read and checked when it was loaded.
+            using var image = _rasterizer.RasterizeChecked(handle.Svg!, handle.Info!.Value, RasterScale.ScaleOf(handle.Step));
             handle.Gpu = GpuTexture.Upload(image);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

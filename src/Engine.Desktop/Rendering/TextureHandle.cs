@@ -32,12 +32,20 @@ internal sealed class TextureHandle : IDisposable
     /// <summary>True once the texture has been drawn.</summary>
     public bool Drawn { get; set; }
 
+    /// <summary>The raster of <see cref="Step"/>, made but not drawn yet, kept for a frame or two in case it is about to be.</summary>
+    public RasterImage? Ready { get; set; }
+
     /// <summary>True while the raster of <see cref="Step"/> is made (and in the disk cache) but not on the GPU: nothing has drawn it yet.</summary>
     public bool Parked { get; set; }
+
+    /// <summary>The loader's frame count when the texture was loaded.</summary>
+    public long LoadFrame { get; init; }
 
     public void Dispose()
     {
         Gpu?.Dispose();
         Gpu = null;
+        Ready?.Dispose();
+        Ready = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using SkiaSharp;
+using TinyTrades.Engine.Desktop.Rendering;
 using TinyTrades.Engine.Desktop.Tests.Support;
 
 namespace TinyTrades.Engine.Desktop.Tests.Rendering;
@@ -87,12 +88,15 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
         _window.Run(() =>
         {
             const string Purple = "#9B59B6";
-            var renderer = Place("Later", Square(Purple), new Vector3(0.2f, 0.3f, 1));
+            // Large enough (about 725 pixels square at this window's density) to be worth keeping off the GPU.
+            var big = Load($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 512 512"><rect width="512" height="512" fill="{Purple}"/></svg>""");
+            var renderer = Place("Later", big, new Vector3(0.2f, 0.3f, 1), pixelsPerUnit: 1024);
             renderer.SceneObject.SetActive(false);
             var textures = _window.Backend.DesktopTextures;
             _host.Step(1 / 60f);
             Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
-            _host.Step(1 / 60f);
+            for (int frame = 0; frame <= DesktopTextureLoader.ParkAfterFrames; frame++)
+                _host.Step(1 / 60f);
             Assert.Null(textures.RasterSize(renderer.Sprite!.Texture));
 
             if (cacheEntryLost)
@@ -102,8 +106,8 @@ public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposab
             using var picture = Shoot();
 
             AssertColour(picture, new Vector2(0.2f, 0.3f), Color.FromHex(Purple));
-            // Rasterised for the density it is shown at: 128 units at 256 per world unit, 360 pixels per world unit.
-            Assert.InRange(textures.RasterSize(renderer.Sprite.Texture)!.Value.Width, 180, 256);
+            // The raster made at loading: 512 units at 256 per world unit, 360 pixels per world unit, rounded up to a density step.
+            Assert.InRange(textures.RasterSize(renderer.Sprite.Texture)!.Value.Width, 720, 760);
         });
     }
 
