@@ -28,22 +28,38 @@ public sealed class RasterCache
     public RasterImage? TryGet(byte[] source, int width, int height)
     {
         var path = PathFor(source, width, height);
+        RasterImage? image = null;
         try
         {
             if (!File.Exists(path))
                 return null;
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length != 12 + width * height * 4
-                || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
-                || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height)
-                return null;
+            using (var file = File.OpenHandle(path))
+            {
+                Span<byte> header = stackalloc byte[12];
+                if (RandomAccess.GetLength(file) != 12 + (long)width * height * 4
+                    || RandomAccess.Read(file, header, 0) != 12
+                    || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+                    || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
+                    || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
+                    return null;
+                // Read straight into the image: a raster is megabytes, and a managed copy would only wait for the collector.
+                image = new RasterImage(width, height);
+                var pixels = image.Pixels;
+                for (int done = 0; done < pixels.Length;)
+                {
+                    int read = RandomAccess.Read(file, pixels[done..], 12 + done);
+                    if (read <= 0)
+                        throw new EndOfStreamException("the cache entry ended early");
+                    done += read;
+                }
+            }
             // A hit counts as a use, so pruning removes what has not been needed for longest.
             File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
-            return new RasterImage(width, height, bytes[12..]);
+            return image;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            image?.Dispose();
             return null;
         }
     }

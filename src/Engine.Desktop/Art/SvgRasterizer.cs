@@ -90,22 +90,27 @@ public sealed class SvgRasterizer
         return null;
     }
 
-    /// <summary>Runs <paramref name="paint"/> on a transparent premultiplied RGBA canvas and returns its pixels.</summary>
+    /// <summary>Runs <paramref name="paint"/> on a transparent premultiplied RGBA canvas and returns its pixels (the caller disposes them).</summary>
     public static RasterImage Draw(int width, int height, Action<SKCanvas> paint)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[info.BytesSize];
-        unsafe
+        var image = new RasterImage(width, height);
+        try
         {
-            fixed (byte* p = pixels)
+            unsafe
             {
-                using var surface = SKSurface.Create(info, (IntPtr)p, info.RowBytes)
+                using var surface = SKSurface.Create(info, (IntPtr)image.Pointer, info.RowBytes)
                     ?? throw new InvalidOperationException("Skia could not create a raster surface");
                 surface.Canvas.Clear(SKColors.Transparent);
                 paint(surface.Canvas);
                 surface.Canvas.Flush();
             }
         }
-        return new RasterImage(width, height, pixels);
+        catch
+        {
+            image.Dispose();
+            throw;
+        }
+        return image;
     }
 }

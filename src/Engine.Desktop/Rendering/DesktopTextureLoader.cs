@@ -42,7 +42,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             }
             if (string.Equals(extension, ".png", StringComparison.OrdinalIgnoreCase))
             {
-                var image = SvgRasterizer.DecodeImage(data, out int width, out int height);
+                using var image = SvgRasterizer.DecodeImage(data, out int width, out int height);
                 var handle = new TextureHandle(null, null) { Gpu = GpuTexture.Upload(image) };
                 _all.Add(handle);
                 return new Texture(name, width, height) { Handle = handle };
@@ -73,10 +73,10 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         }
         if (texture.Pixels != null && handle.UploadedVersion != texture.Version && !handle.Failed)
         {
-            var copy = (byte[])texture.Pixels.Clone();
-            RasterImage.Premultiply(copy);
+            using var copy = new RasterImage(texture.Width, texture.Height, texture.Pixels);
+            RasterImage.Premultiply(copy.Pixels);
             handle.Gpu?.Dispose();
-            handle.Gpu = GpuTexture.Upload(new RasterImage(texture.Width, texture.Height, copy));
+            handle.Gpu = GpuTexture.Upload(copy);
             handle.UploadedVersion = texture.Version;
         }
         if (handle.Gpu == null && handle.Pending != null)
@@ -180,7 +180,8 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         handle.Pending = null;
         try
         {
-            var image = task.GetAwaiter().GetResult();
+            // Once on the GPU the pixels are not needed here: a new density is rasterised from the SVG again.
+            using var image = task.GetAwaiter().GetResult();
             handle.Gpu?.Dispose();
             handle.Gpu = GpuTexture.Upload(image);
             handle.Step = handle.PendingStep;

@@ -20,17 +20,13 @@ public sealed class GpuTexture : IDisposable
     /// <summary>Height in pixels.</summary>
     public int Height => _texture.Height;
 
-    /// <summary>Uploads <paramref name="image"/> (premultiplied alpha).</summary>
+    /// <summary>Uploads <paramref name="image"/> (premultiplied alpha); the image stays the caller's.</summary>
     public static unsafe GpuTexture Upload(RasterImage image)
     {
-        Texture2D texture;
-        fixed (byte* p = image.Pixels)
-        {
-            uint id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            if (id == 0)
-                throw new InvalidOperationException($"the GPU refused a {image.Width}x{image.Height} texture");
-            texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
+        uint id = Rlgl.LoadTexture(image.Pointer, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
+            throw new InvalidOperationException($"the GPU refused a {image.Width}x{image.Height} texture");
+        var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.GenTextureMipmaps(ref texture);
         // Bilinear with mipmaps takes the full-size level until a texture is drawn at less than ~70 % of its size, so sprites stay
         // sharp at the sizes they were rasterised for and still do not shimmer when drawn much smaller.

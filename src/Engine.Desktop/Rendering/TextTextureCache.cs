@@ -38,7 +38,10 @@ internal sealed class TextTextureCache : IDisposable
             float measured = 0;
             foreach (char c in text)
                 measured += _metrics.Advance(c, fontSize);
-            entry = new Entry(raster, GpuTexture.Upload(raster.Image), (measured - shaped.Width) / 2f);
+            GpuTexture gpu;
+            using (raster.Image)
+                gpu = GpuTexture.Upload(raster.Image);
+            entry = new Entry(raster, gpu, (measured - shaped.Width) / 2f);
             _entries[key] = entry;
         }
         entry.LastFrame = _frame;

@@ -51,6 +51,9 @@ public sealed class TSDK : ITSDK, IOnTSDK
 
     bool isPlugin => mi_clientAds?.isPlugin == true;
 
+    // answers still arriving over the bridge of an SDK that has been replaced must not drive the new one
+    bool isCurrent => ReferenceEquals(mc_this, this);
+
     /// <summary>Asks the plugin for the client id; without a plugin the answer is an empty id (the stored one is used).</summary>
     public static void GetClientID()
     {
@@ -65,6 +68,8 @@ public sealed class TSDK : ITSDK, IOnTSDK
 
     public void OnGetClientID(int clientType, string clientId, string operating_system_version, string bundle_code)
     {
+        if (!isCurrent)
+            return;
         DevInfo.mi_thisW?.OnCreate(clientType, clientId ?? "", operating_system_version ?? "", bundle_code ?? "");
         // a repeated answer only refreshes the device information
         if (m_isStarted)
@@ -112,7 +117,11 @@ public sealed class TSDK : ITSDK, IOnTSDK
             UMTD.Post(() => OnGetInstallRefferer(""));
     }
 
-    public void OnGetInstallRefferer(string referrer) => NetRequest.mi_this?.OnInstallRefferer(referrer ?? "");
+    public void OnGetInstallRefferer(string referrer)
+    {
+        if (isCurrent)
+            NetRequest.mi_this?.OnInstallRefferer(referrer ?? "");
+    }
 
     public void AddNetworkInit(EAdNetworkType.E network)
     {
@@ -161,6 +170,8 @@ public sealed class TSDK : ITSDK, IOnTSDK
 
     public void OnAddNetworkInit(int adNetworkType, bool isPermissionReceived, string messageError)
     {
+        if (!isCurrent)
+            return;
         var network = EAdNetworkType.GetName(adNetworkType);
         if (!string.IsNullOrEmpty(messageError))
         {
@@ -172,7 +183,11 @@ public sealed class TSDK : ITSDK, IOnTSDK
 
     public void ChangeOrientation(int orientation) => mi_clientAds?.ChangeOrientation(orientation);
 
-    public void OnChangeOrientation(int orientation) => TarnViews._this?.ChangeOrientation(orientation);
+    public void OnChangeOrientation(int orientation)
+    {
+        if (isCurrent)
+            TarnViews._this?.ChangeOrientation(orientation);
+    }
 
     public void SetContentRating(int rating)
     {
@@ -207,8 +222,11 @@ public sealed class TSDK : ITSDK, IOnTSDK
         callback?.Invoke((EButtonResponse)buttonResponse);
     }
 
-    public void OnCrashReport(string crashDetails, string messageError) =>
-        NetRequest.mi_this?.SendCrashReport(crashDetails ?? "", messageError ?? "");
+    public void OnCrashReport(string crashDetails, string messageError)
+    {
+        if (isCurrent)
+            NetRequest.mi_this?.SendCrashReport(crashDetails ?? "", messageError ?? "");
+    }
 
     public void AppQuit()
     {

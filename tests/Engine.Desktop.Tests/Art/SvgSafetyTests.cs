@@ -59,7 +59,7 @@ public sealed class SvgSafetyTests
 
         var image = new SvgRasterizer().RasterizeSvg(svg, 0.25f);
 
-        Assert.Contains(image.Pixels.Where((_, i) => i % 4 == 3), alpha => alpha > 0);
+        Assert.Contains(image.Pixels.ToArray().Where((_, i) => i % 4 == 3), alpha => alpha > 0);
     }
 
     private static byte[] Svg(string body) => Encoding.UTF8.GetBytes(Open + body + "</svg>");

@@ -81,6 +81,53 @@ public sealed class AdUnitLockTests : IDisposable
             Assert.Equal(("/ETLoadFailed", code.ToString(), "1", "2"),
                 (events[0].path, events[0].fields["ErrorType"], events[0].fields["AdPriceLevel"], events[0].fields["AdTypeId"]));
         Assert.Equal(locks, unit.IsLock());
-        Assert.Equal(code == -9999 ? EAdUnitStatus._NULL : EAdUnitStatus._FAILED, unit.eAdUnitStatus);
+        Assert.Equal(EAdUnitStatus._FAILED, unit.eAdUnitStatus);
+    }
+
+    const string Interstitial = "exampleNetworks.ExampleInterstitial_ADMOB";
+
+    [Fact]
+    public void A_ready_interstitial_refuses_a_new_load_and_keeps_its_ad()
+    {
+        ScenarioInterstitial.Create();
+        var scenario = ScenarioInterstitial.mc_this!;
+        scenario.SetScenario(new List<ARule> { AdRig.Rule() });
+        scenario.RunLoadNextAdUnit();
+        var unit = m_rig.Plugin.Unit(Interstitial);
+        unit.Callbacks.OnLoaded();
+        m_rig.Frame();
+
+        scenario.SetScenario(new List<ARule> { AdRig.Rule(price: 1) });
+        scenario.RunLoadNextAdUnit();
+
+        Assert.Equal(1, unit.Count("Load"));
+        Assert.Equal(EAdUnitStatus._READY, scenario.IsReady());
+        Assert.Empty(m_rig.QueuedEvents());
+    }
+
+    [Fact]
+    public void A_locked_interstitial_holding_nothing_fails_the_refused_rule_and_takes_the_next_one_at_once()
+    {
+        ScenarioInterstitial.Create();
+        var scenario = ScenarioInterstitial.mc_this!;
+        m_rig.StepToSecond(5);
+        var last = AdRig.Rule(ruleId: 4);
+        scenario.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 1), AdRig.Rule(ruleId: 2, limit: 1), AdRig.Rule(ruleId: 3), last });
+        scenario.RunLoadNextAdUnit();
+        var unit = m_rig.Plugin.Unit(Interstitial);
+        unit.Callbacks.OnFailedToLoad(3, "no fill");   // locks the tier; the unit tries the next rule
+        m_rig.Frame();
+        unit.Callbacks.OnLoaded();
+        m_rig.Frame();
+        scenario.Show(null, null);
+        unit.Callbacks.OnShowing();
+        unit.Callbacks.OnClosed();
+        unit.Callbacks.OnDestroy();
+        m_rig.Frame();
+
+        // rule 3 met the lock with nothing held: refused as a failure, and rule 4 loads after it
+        Assert.Equal(3, unit.Count("Load"));
+        Assert.Same(last, Assert.Single(scenario.ml_listRules!));
+        Assert.Equal(EAdUnitStatus._LOADING, scenario.IsReady());
     }
 }

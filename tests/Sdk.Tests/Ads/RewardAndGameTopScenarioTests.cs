@@ -56,6 +56,23 @@ public sealed class RewardAndGameTopScenarioTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_second_rewarded_request_while_one_is_on_screen_answers_false_and_the_first_keeps_its_callback()
+    {
+        ScenarioReward.Create();
+        var scenario = ScenarioReward.mc_this!;
+        var unit = ReadyReward(scenario);
+
+        scenario.Show((done, key, value) => m_calls.Add($"first {done} {key} {value}"), true, "coins", "5");
+        scenario.Show((done, key, value) => m_calls.Add($"second {done} {key} {value}"), true, "hat", "red");
+        unit.Callbacks.OnRewarded();
+        unit.Callbacks.OnClosed();
+        m_rig.Frame();
+
+        Assert.Equal(new[] { "second False hat red", "first True coins 5" }, m_calls);
+        Assert.Equal(1, unit.Count("Show"));
+    }
+
     /// <summary>A game-top badge that records what it is asked.</summary>
     sealed class Badge : IViewGameTop
     {

@@ -159,6 +159,22 @@ public sealed class TarnAdsTests : IDisposable
     }
 
     [Fact]
+    public void Requests_made_before_the_scenarios_exist_are_still_answered_once()
+    {
+        var ads = new SceneObject("tarnAds").AddComponent<TarnAds>();
+        ads.Configure(new TarnAdsSettings { m_interstitialIsUse = true, m_rewardIsUse = true, m_gameTopIsUse = true });
+        ads.Init();
+        var answers = new List<string>();
+
+        ads.InterstitialShow(_ => answers.Add("covered"), s => answers.Add("closed " + (EAdUnitStatus)s));
+        ads.RewardShow((f, k, v) => answers.Add($"reward {f} {k} {v}"), "coins", "5");
+        ads.GameTopShow(_ => answers.Add("covered"), () => answers.Add("finished"));
+        m_host.StepFrames(2);
+
+        Assert.Equal(new[] { "closed _NULL", "reward False coins 5", "finished" }, answers);
+    }
+
+    [Fact]
     public void Two_interstitial_requests_in_one_frame_are_each_answered_once()
     {
         var ads = Facade();

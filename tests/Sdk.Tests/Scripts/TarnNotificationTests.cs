@@ -15,6 +15,9 @@ public sealed class TarnNotificationTests : IDisposable
     {
         public readonly List<(string program, string[] args)> Runs = new();
         public readonly Dictionary<string, (long wait, string[] args)> ActiveTimers = new();
+        // A unit name once started stays known to the desktop for a while (a stop is asynchronous, a failed
+        // run lingers), so starting it again fails.
+        readonly HashSet<string> m_usedUnits = new();
         public bool HasPrograms = true;
 
         public string? Find(string program) => HasPrograms ? "/usr/bin/" + program : null;
@@ -26,6 +29,8 @@ public sealed class TarnNotificationTests : IDisposable
             if (path.EndsWith("/systemd-run", StringComparison.Ordinal))
             {
                 string unit = args.Single(a => a.StartsWith("--unit=", StringComparison.Ordinal))[7..];
+                if (!m_usedUnits.Add(unit))
+                    return Task.FromResult(1);
                 string wait = args.Single(a => a.StartsWith("--on-active=", StringComparison.Ordinal))[12..].TrimEnd('s');
                 ActiveTimers[unit] = (long.Parse(wait, System.Globalization.CultureInfo.InvariantCulture), args);
             }

@@ -1,3 +1,4 @@
+using Sdk.Tests.Views.AdScreens;
 using Tarn.SDK;
 using Tarn.SDK.Tests.Support;
 using Tarn.SDK.UI;
@@ -186,5 +187,29 @@ public sealed class PromptsTests
 
         Assert.Equal(30, Rate._systemLanguage);
         Assert.Equal(("Оценить сейчас!", 110), (Rate.mh_textTitle!.Text, Rate.mh_textTitle.FontSize));
+    }
+
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("rate")]
+    [InlineData("gate")]
+    public void A_dialog_dims_the_banner_strip_too_and_draws_in_front_of_it(string _dialog)
+    {
+        using var rig = new AdScreensRig(_withFacade: true);
+        rig.Host.Step();
+        Assert.True(rig.Host.FindDrawn("BannerStrip").HasValue);
+
+        if (_dialog == "quit")
+            Quit.Show(null);
+        else if (_dialog == "rate")
+            Rate.Show(null);
+        else
+            ViewParentControl._this!.Show(null);
+        rig.Host.StepSeconds(1);
+
+        int strip = rig.Host.FindDrawn("BannerStrip")!.Value.Index;
+        int dimmer = rig.Host.FindDrawn("Dimmer")!.Value.Index;
+        Assert.True(strip < dimmer, "the strip is drawn over the dimmer");
+        Assert.True(rig.Host.Drawn.Where(d => d.Index < dimmer).All(d => d.SceneObject?.Name != "Plate" && d.SceneObject?.Name != "FrameBg"));
     }
 }

@@ -152,6 +152,8 @@ public sealed class ViewLanguagesTests
     [InlineData(1024, 768)]
     [InlineData(768, 1024)]
     [InlineData(2400, 1080)]
+    [InlineData(1080, 2400)]
+    [InlineData(1000, 1000)]
     public void Every_button_and_the_title_lie_inside_the_screen_without_overlapping(int _width, int _height)
     {
         using var views = new ViewsHost(_width, _height);

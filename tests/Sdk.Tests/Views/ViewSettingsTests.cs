@@ -192,25 +192,24 @@ public sealed class ViewSettingsTests
     [Theory]
     [InlineData(EButton._PRIVACY_POLICY)]
     [InlineData(EButton._TERMS_OF_USE)]
-    public void A_legal_button_opens_the_legal_screen_for_its_kind_which_pauses_and_resumes_the_settings(EButton _kind)
+    public void A_legal_button_opens_the_legal_screen_for_its_kind_over_the_paused_settings_which_come_back_on_the_legal_page(EButton _kind)
     {
         using var c = new Case();
-        var opened = new List<EButton>();
-        DL_OnDone? pause = null, resume = null;
-        SubViewSettingLegal._showLegal = (kind, p, r) => { opened.Add(kind); pause = p; resume = r; };
+        var legal = (ViewLegal)ViewLegal._this!;
         c.Open();
         c.Views.Tap(Settings.ml_buttonSubViewType[1]._boxCollider!);
         c.Views.Host.StepSeconds(0.3f);
 
         c.Views.Tap(ButtonOf(Settings.mc_subViewSettingLegal!, _kind)._boxCollider!);
-        c.Views.Host.StepSeconds(0.3f);
-        Assert.Equal(new[] { _kind }, opened);
-        pause!();
+        c.Views.StepUntil(() => legal.SceneObject.ActiveSelf && !SdkFader._isActive);
+        Assert.Equal(_kind, legal._eButtonType);
         Assert.False(Settings.SceneObject.ActiveSelf);
-        resume!();
+        legal.OnClick(legal.mc_butQuit!);
+        c.Views.StepUntil(() => !legal.SceneObject.ActiveSelf && !SdkFader._isActive);
 
         Assert.True(Settings.SceneObject.ActiveSelf);
         Assert.Same(Settings.mc_subViewSettingLegal, Settings._subViewActive);
+        Assert.Equal(new[] { "before(True)" }, c.Events);
     }
 
     [Theory]

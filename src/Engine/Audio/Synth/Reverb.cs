@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace TinyTrades.Engine.Audio.Synth;
 
 /// <summary>Settings of the small room added to a whole clip.</summary>
@@ -13,6 +15,8 @@ internal static class Reverb
     private static readonly double[] CombMs = [29.7, 33.9, 38.3, 42.1];
     private static readonly double[] AllPassMs = [5.1, 1.7];
     private const double AllPassGain = 0.5;
+    // Samples of each comb's output held at once: large enough that starting the four threads costs nothing noticeable.
+    private const int CombBlock = 1 << 16;
 
     /// <summary>Seconds the room rings on after the dry sound ends (what an effect's length must leave room for).</summary>
     public static double Tail(ReverbSpec spec) => spec.Decay;
@@ -23,27 +27,43 @@ internal static class Reverb
         // In a loop, earlier passes only build up the room's state; the last pass is the one kept.
         int passes = loop ? 1 + Math.Min(8, (int)Math.Ceiling(spec.Decay * sampleRate / n)) : 1;
 
-        // The combs are independent of each other, so each runs over the whole clip on its own thread.
-        var combOut = new float[CombMs.Length][];
-        Parallel.For(0, CombMs.Length, c =>
+        var combs = new Comb[CombMs.Length];
+        for (int c = 0; c < combs.Length; c++)
         {
             int delay = Math.Max(1, (int)(CombMs[c] * spec.Size * sampleRate / 1000));
             double feedback = Math.Pow(10, -3.0 * delay / (spec.Decay * sampleRate)); // −60 dB after Decay seconds
-            var comb = new Comb(delay, feedback, spec.Damp);
-            var output = new float[n];
-            for (int pass = 0; pass < passes; pass++)
-                for (int i = 0; i < n; i++) output[i] = (float)comb.Process(buffer[i]);
-            combOut[c] = output;
+            combs[c] = new Comb(delay, feedback, spec.Damp);
+        }
+
+        // The combs are independent of each other, so each runs on its own thread: first round the earlier passes of a
+        // loop, then over the kept pass a block at a time, so only a block of each comb's output is ever held.
+        Parallel.For(0, combs.Length, c =>
+        {
+            for (int pass = 1; pass < passes; pass++)
+                for (int i = 0; i < n; i++) combs[c].Process(buffer[i]);
         });
 
-        var wet = new float[n];
+        var wet = ArrayPool<float>.Shared.Rent(n);
+        int block = Math.Min(n, CombBlock);
+        var combOut = new float[combs.Length][];
+        for (int c = 0; c < combs.Length; c++) combOut[c] = ArrayPool<float>.Shared.Rent(block);
         double scale = 1.0 / CombMs.Length;
-        for (int i = 0; i < n; i++)
+        for (int from = 0; from < n; from += block)
         {
-            double sum = 0;
-            for (int c = 0; c < combOut.Length; c++) sum += combOut[c][i];
-            wet[i] = (float)(sum * scale);
+            int count = Math.Min(block, n - from);
+            Parallel.For(0, combs.Length, c =>
+            {
+                var output = combOut[c];
+                for (int i = 0; i < count; i++) output[i] = (float)combs[c].Process(buffer[from + i]);
+            });
+            for (int i = 0; i < count; i++)
+            {
+                double sum = 0;
+                for (int c = 0; c < combOut.Length; c++) sum += combOut[c][i];
+                wet[from + i] = (float)(sum * scale);
+            }
         }
+        foreach (var output in combOut) ArrayPool<float>.Shared.Return(output);
 
         foreach (double ms in AllPassMs)
         {
@@ -58,6 +78,7 @@ internal static class Reverb
         }
 
         for (int i = 0; i < n; i++) buffer[i] += (float)(spec.Mix * wet[i]);
+        ArrayPool<float>.Shared.Return(wet);
     }
 
     private sealed class Comb(int delay, double feedback, double damp)

@@ -45,7 +45,10 @@ public static class SoundRecipes
         }
         // Longest first: the music loops take most of the time.
         Array.Sort(files, (a, b) => new FileInfo(b).Length.CompareTo(new FileInfo(a).Length));
-        return Task.WhenAll(files.Select(file => Task.Run(() =>
+        // A music render already spreads over several cores; running every recipe at once would only hold all their working
+        // buffers at the same time (and keep that many sets in the buffer pool afterwards).
+        var options = new ParallelOptions { MaxDegreeOfParallelism = MaxParallelRenders };
+        return Task.Run(() => Parallel.ForEach(files, options, file =>
         {
             string json;
             try
@@ -58,8 +61,11 @@ public static class SoundRecipes
             }
             string name = Path.GetFileName(file).Replace(".sound.json", "", StringComparison.Ordinal);
             _ = Cache.GetOrAdd(Key(json), _ => new Lazy<RenderedSound?>(() => TryRender(name, json))).Value;
-        })));
+        }));
     }
+
+    /// <summary>Most recipes <see cref="Prerender"/> renders at the same time.</summary>
+    public const int MaxParallelRenders = 1;
 
     /// <summary>How many recipes have been rendered (not found in the cache) since the process started.</summary>
     internal static int RenderCount => _renderCount;

@@ -67,13 +67,13 @@ public static class SoundSynth
         }
 
         int[] order = Enumerable.Range(0, notes.Count).OrderBy(i => notes[i].Start).ToArray();
-        var parts = new (int Offset, float[] Samples)[chunks];
+        var parts = new (int Offset, int Length, float[] Samples)[chunks];
         Parallel.For(0, chunks, c =>
         {
             int from = (int)((long)order.Length * c / chunks), to = (int)((long)order.Length * (c + 1) / chunks);
             if (from >= to)
             {
-                parts[c] = (0, []);
+                parts[c] = (0, 0, []);
                 return;
             }
             int lo = int.MaxValue, hi = 0;
@@ -84,7 +84,10 @@ public static class SoundSynth
                 lo = Math.Min(lo, start);
                 hi = Math.Max(hi, start + (int)Math.Ceiling(n.Voice.Envelope.Total(n.Gate) * SampleRate));
             }
-            var local = new float[Math.Max(0, hi - lo)];
+            // Working buffers come from the pool: a music render would otherwise leave megabytes behind for the collector.
+            int length = Math.Max(0, hi - lo);
+            var local = ArrayPool<float>.Shared.Rent(length);
+            Array.Clear(local, 0, length);
             for (int k = from; k < to; k++)
             {
                 NoteEvent n = notes[order[k]];
@@ -92,25 +95,26 @@ public static class SoundSynth
                 int count = (int)Math.Ceiling(n.Voice.Envelope.Total(n.Gate) * SampleRate);
                 if (count > 0) VoiceRenderer.Render(n, local.AsSpan(start, count), SampleRate, true, Seed(n.Voice.Seed, (uint)order[k]));
             }
-            parts[c] = (lo, local);
+            parts[c] = (lo, length, local);
         });
 
-        foreach ((int offset, float[] samples) in parts)
+        foreach ((int offset, int length, float[] samples) in parts)
         {
             if (loop)
             {
                 int at = offset % buffer.Length;
-                foreach (float x in samples)
+                for (int i = 0; i < length; i++)
                 {
-                    buffer[at] += x;
+                    buffer[at] += samples[i];
                     if (++at == buffer.Length) at = 0;
                 }
             }
             else
             {
-                int count = Math.Min(samples.Length, buffer.Length - offset);
+                int count = Math.Min(length, buffer.Length - offset);
                 for (int i = 0; i < count; i++) buffer[offset + i] += samples[i];
             }
+            if (samples.Length > 0) ArrayPool<float>.Shared.Return(samples);
         }
     }
 
@@ -168,8 +172,9 @@ public static class SoundSynth
         double scale = cycles >= 0.5 ? Math.Round(cycles) / cycles : 1;
 
         int join = Math.Min((int)(JoinSeconds * SampleRate), n / 4);
-        float[] temp = new float[n + join];
-        VoiceRenderer.Render(probe, temp, SampleRate, false, seed, new VoiceRenderer.LoopFit(scale, vib, trem));
+        float[] temp = ArrayPool<float>.Shared.Rent(n + join);
+        Array.Clear(temp, 0, n + join);
+        VoiceRenderer.Render(probe, temp.AsSpan(0, n + join), SampleRate, false, seed, new VoiceRenderer.LoopFit(scale, vib, trem));
 
         bool uncorrelated = v.Wave is Waveform.Noise or Waveform.Pink;
         for (int i = 0; i < n; i++)
@@ -186,6 +191,7 @@ public static class SoundSynth
             }
             buffer[i] += (float)s;
         }
+        ArrayPool<float>.Shared.Return(temp);
     }
 
     private static double WholeCycles(double rate, double seconds) =>
@@ -213,22 +219,44 @@ public static class SoundSynth
     {
         int n = buffer.Length;
         int half = Math.Min(SampleRate / 200, n / 4);
-        var energy = new double[n + 1];
-        for (int i = 0; i < n; i++) energy[i + 1] = energy[i] + (double)buffer[i] * buffer[i];
-        double total = energy[n];
+        // The sound around a sample is a difference of running sums of squares. Only the sums within half a window of
+        // the sample and those at either end of the clip (for windows that wrap round) are ever needed, so those are
+        // all that is kept; they are summed in the same order each time, so they are the same values a whole table holds.
+        var head = new double[half + 1];
+        var tail = new double[half + 1];
+        double running = 0;
+        for (int i = 0; i < n; i++)
+        {
+            running += (double)buffer[i] * buffer[i];
+            int k = i + 1;
+            if (k <= half) head[k] = running;
+            if (k >= n - half) tail[k - (n - half)] = running;
+        }
+        double total = running;
+
+        int width = 2 * half + 2;
+        var window = new double[width];
+        int summed = 0;
+        running = 0;
+        double Energy(int k) => window[k % width];
         double Around(int i)
         {
             int a = i - half, b = i + half;
             double sum = 0;
-            if (a < 0) { sum += total - energy[n + a]; a = 0; }
-            if (b > n) { sum += energy[b - n]; b = n; }
-            return sum + energy[b] - energy[a];
+            if (a < 0) { sum += total - tail[n + a - (n - half)]; a = 0; }
+            if (b > n) { sum += head[b - n]; b = n; }
+            return sum + Energy(b) - Energy(a);
         }
 
         int best = 0;
         double bestScore = double.MaxValue;
         for (int i = 0; i < n; i++)
         {
+            for (int upTo = Math.Min(i + half, n); summed < upTo; summed++)
+            {
+                running += (double)buffer[summed] * buffer[summed];
+                window[(summed + 1) % width] = running;
+            }
             float prev = buffer[i == 0 ? n - 1 : i - 1];
             if ((prev < 0) == (buffer[i] < 0)) continue;
             double score = Around(i);
@@ -239,10 +267,10 @@ public static class SoundSynth
             }
         }
         if (best == 0) return;
-        var rotated = new float[n];
-        Array.Copy(buffer, best, rotated, 0, n - best);
-        Array.Copy(buffer, 0, rotated, n - best, best);
-        rotated.CopyTo(buffer, 0);
+        // Turned in place: the two parts swapped by three reversals.
+        buffer.AsSpan(0, best).Reverse();
+        buffer.AsSpan(best).Reverse();
+        buffer.AsSpan().Reverse();
     }
 
     private static void FadeOutTail(float[] buffer)

@@ -12,7 +12,8 @@ public interface IQurator
     /// <summary>Answer of a scenario request: its rule lists go to their scenarios at once.</summary>
     void OnScenarioGet(string text, EAdUnitType.E adType, bool isDefault);
 
-    /// <summary>Reads the rule queues of an answer (or the stored defaults) into waiting lists; with
+    /// <summary>Reads the rule queues of an answer (or the stored defaults) into waiting lists (for one
+    /// <paramref name="adType"/>, that type's list only; for _SELECT every type's); with
     /// <paramref name="isAccessPermissionsAddNewNetwotk"/> the networks they name are initialised first.</summary>
     void ParseScenarioNew(EAdUnitType.E adType, string text, bool isDefault, bool isAccessPermissionsAddNewNetwotk);
 

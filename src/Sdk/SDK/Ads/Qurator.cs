@@ -95,6 +95,10 @@ public sealed class Qurator : IQurator
             if (rules.Count == 0)
                 continue;
             var type = EAdUnitType.GetName(queue.A);
+            // an answer asked for by one type's scenario keeps that type's list only: lists for the other
+            // types would wait unclaimed and then win over the next answer their own scenario asks for
+            if (adType != EAdUnitType.E._SELECT && type != adType)
+                continue;
             // the first list for a type wins, also over a list still waiting from an earlier answer
             if (md_scenarioRulesAdType.ContainsKey(type))
                 continue;

@@ -15,6 +15,9 @@ public sealed class NotificationDesktop : INotificationPlatform
     /// <summary>Stored-preference key of the kept schedule (a JSON array).</summary>
     public const string mk_schedule = "tarnads_notification_desktop";
 
+    /// <summary>Stored-preference key of the last reminder id handed out.</summary>
+    public const string mk_lastId = "tarnads_notification_desktop_last";
+
     /// <summary>Prefix of the user timer units; the reminder's id follows.</summary>
     public const string _UNIT_PREFIX = "tinytrades-reminder-";
 
@@ -110,9 +113,13 @@ public sealed class NotificationDesktop : INotificationPlatform
     public int Schedule(string channelId, string title, string text, long dueUnixSeconds)
     {
         List<Reminder> kept = Kept();
-        int id = 1;
+        // Ids are never used twice: the timer unit of a cancelled or finished reminder may still be known to
+        // the desktop (a stop still on its way, a failed run not yet collected), and a unit name in use
+        // cannot be started again.
+        int id = Prefs.GetInt(mk_lastId, 0) + 1;
         foreach (Reminder r in kept)
             id = Math.Max(id, r.Id + 1);
+        Prefs.SetInt(mk_lastId, id);
         kept.Add(new Reminder(id, channelId ?? "", title ?? "", text ?? "", dueUnixSeconds));
         Keep(kept);
 
@@ -129,6 +136,8 @@ public sealed class NotificationDesktop : INotificationPlatform
         {
             "--user",
             "--unit=" + UnitName(id),
+            // The units go away once run, even when the notification program failed.
+            "--collect",
             "--on-active=" + wait.ToString(CultureInfo.InvariantCulture) + "s",
             "--timer-property=AccuracySec=1s",
             "--description=" + _APP_NAME + " reminder",

@@ -115,6 +115,44 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void A_room_longer_than_a_second_and_a_half_rings_on_smoothly_to_its_end()
+    {
+        // Long enough that the room's echoes are worked out in several stretches, one after another.
+        float[] x = Render("""{ "reverb": { "mix": 0.8, "decay": 1.6 }, "voices": [ { "wave": "sine", "note": "A4", "start": 1.2, "length": 0.1 } ] }""");
+
+        float early = Peak(x.AsSpan((int)(1.6 * Rate), Rate / 10));
+        float middle = Peak(x.AsSpan((int)(2.0 * Rate), Rate / 10));
+        float late = Peak(x.AsSpan((int)(2.4 * Rate), Rate / 10));
+        Assert.True(early > middle && middle > late && late > 0.001f, $"the room fades {early:0.0000} → {middle:0.0000} → {late:0.0000}");
+        double largestStep = 0;
+        for (int i = (int)(1.5 * Rate); i < x.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(x[i] - x[i - 1]));
+        Assert.True(largestStep < 0.2, $"the room's sound jumps by {largestStep:0.000} somewhere");
+    }
+
+    [Fact]
+    public void A_held_loop_starts_where_it_is_quietest()
+    {
+        // The tremolo takes the tone down to almost nothing twice a loop; the clip must begin at one of those moments.
+        float[] x = Render("""{ "loop": true, "duration": 0.5, "voices": [ { "wave": "sine", "freq": 440, "hold": true, "tremolo": { "rate": 4, "depth": 1 } } ] }""");
+        int n = x.Length, half = Rate / 200;
+        double Around(int i)
+        {
+            double sum = 0;
+            for (int k = i - half; k < i + half; k++) sum += (double)x[((k % n) + n) % n] * x[((k % n) + n) % n];
+            return sum;
+        }
+        double quietest = double.MaxValue, loudest = 0;
+        for (int i = 0; i < n; i += 50)
+        {
+            quietest = Math.Min(quietest, Around(i));
+            loudest = Math.Max(loudest, Around(i));
+        }
+
+        Assert.True(Around(0) <= quietest * 1.05 + 1e-9, $"the start has {Around(0):0.0000} around it, the quietest place {quietest:0.0000}");
+        Assert.True(loudest > 100 * Math.Max(Around(0), 1e-9));
+    }
+
+    [Fact]
     public void A_loop_carries_the_tail_of_its_last_note_into_its_head()
     {
         float[] x = Render("""{ "loop": true, "duration": 1, "voices": [ { "wave": "sine", "note": "A4", "start": 0.9, "length": 0.05, "env": [0.01, 0.05, 0.7, 0.3] } ] }""");

@@ -143,6 +143,26 @@ public sealed class QuratorTests : IDisposable
     }
 
     [Fact]
+    public void Reloading_one_types_defaults_leaves_no_list_waiting_for_the_others_so_their_next_answer_gets_through()
+    {
+        Qurator_.OnInit(Answer(Queue(0, Rule(61, 2)), Queue(1, Rule(62, 2)), Queue(2, Rule(63, 2))), EAdUnitType.E._SELECT);
+        CompleteStartUp();
+
+        // the banner's list ran out: its stored defaults (which hold a queue for every type) are read again
+        Qurator_.ParseScenarioNew(EAdUnitType.E._BANNER, "", true, false);
+        Assert.Equal(EAdNetworkType.E._ADMOB, Assert.Single(ScenarioBanner.mc_this!.ml_listRules!).GetAdNetworkType());
+        Assert.Null(Qurator.mc_this!.GetWaitingRules(EAdUnitType.E._INTERSTITIAL));
+        Assert.Null(Qurator.mc_this.GetWaitingRules(EAdUnitType.E._REWARD));
+        Assert.Equal(new[] { 62 }, RuleIds(ScenarioInterstitial.mc_this));
+
+        // later the interstitial asks the curator; the answer names other types too, and only its own list is taken
+        Qurator_.OnScenarioGet(Answer(Queue(2, Rule(64, 2)), Queue(1, Rule(65, 1))), EAdUnitType.E._INTERSTITIAL, false);
+        Assert.Equal(new[] { 65 }, RuleIds(ScenarioInterstitial.mc_this));
+        Assert.Equal(new[] { 63 }, RuleIds(ScenarioReward.mc_this));
+        Assert.Null(Qurator.mc_this.GetWaitingRules(EAdUnitType.E._REWARD));
+    }
+
+    [Fact]
     public void An_unreadable_answer_falls_back_to_the_stored_default_rules()
     {
         Qurator_.OnInit("{not json", EAdUnitType.E._SELECT);
@@ -153,6 +173,37 @@ public sealed class QuratorTests : IDisposable
         CompleteStartUp();
         Assert.Equal(EAdNetworkType.E._ADMOB, Assert.Single(ScenarioBanner.mc_this!.ml_listRules!).GetAdNetworkType());
         Assert.Equal(EAdNetworkType.E._ADMOB, Assert.Single(ScenarioReward.mc_this!.ml_listRules!).GetAdNetworkType());
+    }
+
+    [Fact]
+    public async Task Answers_over_the_bridge_of_a_replaced_SDK_do_not_reach_the_current_one()
+    {
+        var stale = m_plugin.Callbacks!;
+        TSDK.Reset();
+        TSDK.Create();
+        Qurator_.OnInit(Answer(Queue(0, Rule(71, 3))), EAdUnitType.E._SELECT);
+
+        stale.OnAddNetworkInit(3, true, "");
+        await m_sdk.StepSeconds(0.05f);
+        Assert.Empty(m_continuations);
+        m_plugin.Callbacks!.OnAddNetworkInit(3, true, "");
+        await m_sdk.StepSeconds(0.05f);
+        Assert.Single(m_continuations);
+    }
+
+    [Fact]
+    public void Without_a_native_plugin_an_outside_network_is_refused_at_once_so_start_up_goes_on()
+    {
+        PluginBridge.mi_host = null;
+        TSDK.Reset();
+        TSDK.Create();
+
+        Qurator_.OnInit(Answer(Queue(0, Rule(81, 3), Rule(82, 2))), EAdUnitType.E._SELECT);
+
+        Assert.Contains(Qurator.mc_this!.GetNetworkStates(),
+            p => p.Key == EAdNetworkType.E._ADMOB && p.Value == EAdNetworkInitStatus._REJECTED);
+        CompleteStartUp();
+        Assert.Equal(new[] { 81, 82 }, RuleIds(ScenarioBanner.mc_this));
     }
 
     [Fact]

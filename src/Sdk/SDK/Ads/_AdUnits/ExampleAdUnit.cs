@@ -47,7 +47,28 @@ public abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
 
     public virtual void SetGravity(EGravity gravity) { }
 
-    public abstract void Load(int price, int ruleId, RuleCross.RuleCrossData? creative);
+    /// <summary>Loads for the rule of <paramref name="ruleId"/> at tier <paramref name="price"/>; a load the unit
+    /// cannot take now (<see cref="RefusalReason"/>) is refused and reported to the unit itself.</summary>
+    public virtual void Load(int price, int ruleId, RuleCross.RuleCrossData? creative)
+    {
+        m_adUnitPrice = price;
+        string? why = CannotLoad(price) ?? RefusalReason();
+        if (why != null)
+        {
+            Refuse(why);
+            return;
+        }
+        StartClientLoad(price, ruleId, creative);
+    }
+
+    /// <summary>Why this kind of unit will not load now; null when it will. The banner refuses only while its
+    /// tier is locked; interstitial and reward load after a failure, or when they hold nothing and the tier is
+    /// not locked (a ready ad is kept).</summary>
+    protected virtual string? RefusalReason()
+    {
+        bool canLoad = me_adUnitStatus == EAdUnitStatus._FAILED || (me_adUnitStatus == EAdUnitStatus._NULL && !IsLock());
+        return canLoad ? null : "busy or locked: " + me_adUnitStatus;
+    }
 
     public virtual EAdUnitStatus Show(int time)
     {
@@ -63,6 +84,14 @@ public abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
     public virtual void OnRewarded() { }
 
     public virtual void Destroy() { }
+
+    /// <summary>Takes the ad off screen and lets the client release it; the unit holds nothing again.</summary>
+    protected void ReleaseClient()
+    {
+        mi_clientAdUnit?.Hide();
+        mi_clientAdUnit?.Destroy();
+        me_adUnitStatus = EAdUnitStatus._NULL;
+    }
 
     /// <summary>True while the lock of the current price tier is younger than 37 seconds.</summary>
     public bool IsLock() => mm_timeLock[Tier] + _MIN_REQUEST_PERIOD_ADUTIN >= ThreadTimer.GetUnixTimeStampSeconds();
@@ -127,16 +156,36 @@ public abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
 
     /// <summary>Failure bookkeeping shared by banner, interstitial and reward: status failed, then (unless the
     /// unit refused the load itself) the lock for outside networks or the load-failed event for the maker's
-    /// networks (none for a network error). A refusal leaves the status as it was, so a ready ad stays ready.</summary>
+    /// networks (none for a network error). A refusal keeps an ad that is ready or still loading.</summary>
     protected void NoteFailure(int errorCode)
     {
         if (errorCode == (int)EAdUnitLoadFailed._REFUSED)
+        {
+            // the refused load failed, but an ad already held (or on its way) is still good to show
+            if (me_adUnitStatus is not (EAdUnitStatus._READY or EAdUnitStatus._LOADING))
+                me_adUnitStatus = EAdUnitStatus._FAILED;
             return;
+        }
         me_adUnitStatus = EAdUnitStatus._FAILED;
         if (isNative)
             SetLock();
         else if (errorCode != (int)EAdUnitLoadFailed._ERROR_CODE_NETWORK_ERROR)
             Net?.SendEventLoadFailed(me_adNetworkType, eAdUnitType, m_adUnitPrice, m_tarnAdId, errorCode);
+    }
+
+    /// <summary>A failed interstitial or reward load: bookkeeping, the head rule dropped, the next rule loaded.</summary>
+    protected void FailAndLoadNext(Scenario scenario, int errorCode)
+    {
+        NoteFailure(errorCode);
+        scenario.OnShowing(true);
+        scenario.RunLoadNextAdUnit();
+    }
+
+    /// <summary>A banner, interstitial or reward on screen: counted against the head rule and reported.</summary>
+    protected void CountShowing(Scenario scenario)
+    {
+        scenario.OnShowing(false);
+        SendShowing();
     }
 
     /// <summary>The showing event of the current load.</summary>

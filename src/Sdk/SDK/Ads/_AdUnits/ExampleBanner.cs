@@ -20,32 +20,12 @@ public sealed class ExampleBanner : ExampleAdUnit
 
     public override void SetGravity(EGravity gravity) => mi_clientAdUnit?.SetGravity(gravity);
 
-    public override void Load(int price, int ruleId, RuleCross.RuleCrossData? creative)
-    {
-        m_adUnitPrice = price;
-        string? cannot = CannotLoad(price);
-        if (cannot != null)
-        {
-            Refuse(cannot);
-            return;
-        }
-        if (IsLock())
-        {
-            Refuse("locked");
-            return;
-        }
-        StartClientLoad(price, ruleId, creative);
-    }
+    protected override string? RefusalReason() => IsLock() ? "locked" : null;
 
     public override void Hide() => mi_clientAdUnit?.Hide();
 
     /// <summary>Hides and releases the banner; the status goes back to null.</summary>
-    public override void Destroy()
-    {
-        mi_clientAdUnit?.Hide();
-        mi_clientAdUnit?.Destroy();
-        me_adUnitStatus = EAdUnitStatus._NULL;
-    }
+    public override void Destroy() => ReleaseClient();
 
     public override void OnLoaded()
     {
@@ -60,11 +40,7 @@ public sealed class ExampleBanner : ExampleAdUnit
         OnDestroy();
     }
 
-    public override void OnShowing()
-    {
-        m_scenario.OnShowing(false);
-        SendShowing();
-    }
+    public override void OnShowing() => CountShowing(m_scenario);
 
     public override void OnClicked()
     {

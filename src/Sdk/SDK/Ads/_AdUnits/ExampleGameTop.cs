@@ -33,12 +33,7 @@ public sealed class ExampleGameTop : ExampleAdUnit
     public override void Hide() => mi_clientAdUnit?.Hide();
 
     /// <summary>Hides and releases the badge's creative; the status goes back to null.</summary>
-    public override void Destroy()
-    {
-        mi_clientAdUnit?.Hide();
-        mi_clientAdUnit?.Destroy();
-        me_adUnitStatus = EAdUnitStatus._NULL;
-    }
+    public override void Destroy() => ReleaseClient();
 
     public override void OnLoaded()
     {

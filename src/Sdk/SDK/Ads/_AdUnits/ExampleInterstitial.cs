@@ -18,38 +18,11 @@ public sealed class ExampleInterstitial : ExampleAdUnit
 
     public override EAdUnitType.E eAdUnitType => EAdUnitType.E._INTERSTITIAL;
 
-    public override void Load(int price, int ruleId, RuleCross.RuleCrossData? creative)
-    {
-        m_adUnitPrice = price;
-        string? cannot = CannotLoad(price);
-        if (cannot != null)
-        {
-            Refuse(cannot);
-            return;
-        }
-        bool canLoad = me_adUnitStatus == EAdUnitStatus._FAILED || (me_adUnitStatus == EAdUnitStatus._NULL && !IsLock());
-        if (!canLoad)
-        {
-            Refuse("busy or locked: " + me_adUnitStatus);
-            return;
-        }
-        StartClientLoad(price, ruleId, creative);
-    }
-
     public override void OnLoaded() => me_adUnitStatus = EAdUnitStatus._READY;
 
-    public override void OnFailedToLoad(int errorCode, string message)
-    {
-        NoteFailure(errorCode);
-        m_scenario.OnShowing(true);
-        m_scenario.RunLoadNextAdUnit();
-    }
+    public override void OnFailedToLoad(int errorCode, string message) => FailAndLoadNext(m_scenario, errorCode);
 
-    public override void OnShowing()
-    {
-        m_scenario.OnShowing(false);
-        SendShowing();
-    }
+    public override void OnShowing() => CountShowing(m_scenario);
 
     public override void OnClicked() => SendClick();
 

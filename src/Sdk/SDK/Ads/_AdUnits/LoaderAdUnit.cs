@@ -42,6 +42,8 @@ public abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
     protected readonly IOnClientAdUnit mi_onClientAdUnit;
     // every load and every release starts a new generation: downloads of an older one are dropped
     int m_generation;
+    // the showing of a strip or badge is reported once per load
+    bool m_isFirstShow;
 
     protected LoaderAdUnit(IOnClientAdUnit onClientAdUnit) =>
         mi_onClientAdUnit = onClientAdUnit ?? throw new ArgumentNullException(nameof(onClientAdUnit));
@@ -88,46 +90,29 @@ public abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
 
     /// <summary>Downloads the picture at <paramref name="path"/> under the image host and hands it on, unless
     /// a newer load or a release came in between.</summary>
-    protected void Download(string path, Action<Texture?> onDone)
+    protected void Download(string path, Action<Texture?> onDone) =>
+        Fetch(m_domenUrlImage + path, onDone, (net, url, done) => net.LoadTexture(url, texture => done(texture)));
+
+    /// <summary>Downloads the video at <paramref name="path"/> under the video host, dropped like a picture.</summary>
+    protected void DownloadVideo(string path, Action<byte[]?> onDone) =>
+        Fetch(m_domenUrlVideo + path, onDone, (net, url, done) => net.LoadVideo(url, bytes => done(bytes)));
+
+    void Fetch<T>(string url, Action<T?> onDone, Action<INetRequest, string, Action<T?>> start) where T : class
     {
         int generation = m_generation;
+        void Deliver(T? result)
+        {
+            if (generation == m_generation)
+                onDone(result);
+        }
         var net = NetRequest.mi_this;
         if (net == null)
         {
             // an outcome never comes back inside the load that asked for it
-            UMTD.Post(() =>
-            {
-                if (generation == m_generation)
-                    onDone(null);
-            });
+            UMTD.Post(() => Deliver(null));
             return;
         }
-        net.LoadTexture(m_domenUrlImage + path, texture =>
-        {
-            if (generation == m_generation)
-                onDone(texture);
-        });
-    }
-
-    /// <summary>Downloads the video at <paramref name="path"/> under the video host, dropped like a picture.</summary>
-    protected void DownloadVideo(string path, Action<byte[]?> onDone)
-    {
-        int generation = m_generation;
-        var net = NetRequest.mi_this;
-        if (net == null)
-        {
-            UMTD.Post(() =>
-            {
-                if (generation == m_generation)
-                    onDone(null);
-            });
-            return;
-        }
-        net.LoadVideo(m_domenUrlVideo + path, bytes =>
-        {
-            if (generation == m_generation)
-                onDone(bytes);
-        });
+        start(net, url, Deliver);
     }
 
     /// <summary>Downloads the icon, then the screenshot, and runs <paramref name="done"/>; fails with 100 (no
@@ -158,6 +143,30 @@ public abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
                 done();
             });
         });
+    }
+
+    /// <summary>The creative is complete: the next show is the first one after this load.</summary>
+    protected void ReportLoaded()
+    {
+        m_isFirstShow = true;
+        mi_onClientAdUnit.OnLoaded();
+    }
+
+    /// <summary>Runs <paramref name="showOnScreen"/> (null when no screen is registered: nothing is on screen, so
+    /// nothing is reported); the first show after a load reports the showing.</summary>
+    protected void ShowReportingFirst(Action? showOnScreen)
+    {
+        if (showOnScreen == null)
+        {
+            Log.Warning(GetType().Name + ": no screen is registered; the ad is not shown");
+            return;
+        }
+        showOnScreen();
+        if (m_isFirstShow)
+        {
+            m_isFirstShow = false;
+            mi_onClientAdUnit.OnShowing();
+        }
     }
 
     /// <summary>A full-screen ad whose screen is not there: it ends at once (closed, then released) on the

@@ -8,7 +8,6 @@ namespace Tarn.SDK.Ads;
 public sealed class LoaderBanner : LoaderAdUnit
 {
     Texture? mr_screenOnly;
-    bool m_isFirstShow;
 
     /// <summary>A loader reporting to <paramref name="onClientAdUnit"/>.</summary>
     public LoaderBanner(IOnClientAdUnit onClientAdUnit) : base(onClientAdUnit) { }
@@ -19,25 +18,7 @@ public sealed class LoaderBanner : LoaderAdUnit
     {
         if (creative.m_urlIcon.Length > 0)
         {
-            Download(creative.m_urlIcon, icon =>
-            {
-                if (icon == null)
-                {
-                    Fail((int)EAdUnitLoadFailed._OWN_ICON_MISSING, "rrrrrr");
-                    return;
-                }
-                mr_icon = icon;
-                Download(creative.m_urlScreen, screen =>
-                {
-                    if (screen == null)
-                    {
-                        Fail((int)EAdUnitLoadFailed._OWN_SCREEN_MISSING, "tttttt");
-                        return;
-                    }
-                    mr_screen = screen;
-                    Done();
-                });
-            });
+            LoadPair(creative, ReportLoaded);
             return;
         }
         if (creative.m_urlScreen.Length == 0)
@@ -53,33 +34,13 @@ public sealed class LoaderBanner : LoaderAdUnit
                 return;
             }
             mr_screenOnly = screen;
-            Done();
+            ReportLoaded();
         });
     }
 
-    void Done()
-    {
-        m_isFirstShow = true;
-        mi_onClientAdUnit.OnLoaded();
-    }
-
     /// <summary>Puts the creative on the banner strip; the first show after a load reports the showing.</summary>
-    public override void Show(int time)
-    {
-        var view = AdUnitViews.mi_viewBanner;
-        if (view == null)
-        {
-            // nothing can be on screen, so nothing is counted or reported as shown
-            Log.Warning(GetType().Name + ": no screen is registered; the ad is not shown");
-            return;
-        }
-        view.Show(this, mi_onClientAdUnit, urlClick);
-        if (m_isFirstShow)
-        {
-            m_isFirstShow = false;
-            mi_onClientAdUnit.OnShowing();
-        }
-    }
+    public override void Show(int time) =>
+        ShowReportingFirst(AdUnitViews.mi_viewBanner is { } view ? () => view.Show(this, mi_onClientAdUnit, urlClick) : null);
 
     public override void Hide() => AdUnitViews.mi_viewBanner?.Hide();
 

@@ -1,13 +1,10 @@
 using Tarn.SDK.UI;
-using TinyTrades.Engine;
 
 namespace Tarn.SDK.Ads;
 
 /// <summary>The game-top loader: the promoted game's icon, shown on the game-top badge.</summary>
 public sealed class LoaderGameTop : LoaderAdUnit
 {
-    bool m_isFirstShow;
-
     /// <summary>A loader reporting to <paramref name="onClientAdUnit"/>.</summary>
     public LoaderGameTop(IOnClientAdUnit onClientAdUnit) : base(onClientAdUnit) { }
 
@@ -28,28 +25,13 @@ public sealed class LoaderGameTop : LoaderAdUnit
                 return;
             }
             mr_icon = icon;
-            m_isFirstShow = true;
-            mi_onClientAdUnit.OnLoaded();
+            ReportLoaded();
         });
     }
 
     /// <summary>Puts the creative on the badge; the first show after a load reports the showing.</summary>
-    public override void Show(int time)
-    {
-        var view = AdUnitViews.mi_viewGameTop;
-        if (view == null)
-        {
-            // nothing can be on screen, so nothing is counted or reported as shown
-            Log.Warning(GetType().Name + ": no screen is registered; the ad is not shown");
-            return;
-        }
-        view.Show(this, mi_onClientAdUnit, urlClick);
-        if (m_isFirstShow)
-        {
-            m_isFirstShow = false;
-            mi_onClientAdUnit.OnShowing();
-        }
-    }
+    public override void Show(int time) =>
+        ShowReportingFirst(AdUnitViews.mi_viewGameTop is { } view ? () => view.Show(this, mi_onClientAdUnit, urlClick) : null);
 
     public override void Hide() => AdUnitViews.mi_viewGameTop?.Hide();
 

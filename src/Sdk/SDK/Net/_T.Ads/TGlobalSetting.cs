@@ -42,9 +42,22 @@ public sealed class TGlobalSetting
             if (P.Length > 0) db.domenUrlImage = P;
             if (V.Length > 0) db.domenUrlVideo = V;
         }
-        mDL_onLayoutSizes?.Invoke(this);
-        mDL_onContentRating?.Invoke(CR);
+        // a failing receiver must not keep the others (or the curator's hand-over after them) from their part
+        Hand("layout sizes", () => mDL_onLayoutSizes?.Invoke(this));
+        Hand("content rating", () => mDL_onContentRating?.Invoke(CR));
         if (K != 0)
-            mDL_onKidsMode?.Invoke(true);
+            Hand("kids mode", () => mDL_onKidsMode?.Invoke(true));
+    }
+
+    static void Hand(string what, Action apply)
+    {
+        try
+        {
+            apply();
+        }
+        catch (Exception e)
+        {
+            TinyTrades.Engine.Log.Error("TGlobalSetting.Apply: the receiver of the " + what + " failed: " + e.Message);
+        }
     }
 }

@@ -71,7 +71,7 @@ public class ViewAppQuitTry : AView, IViewAppQuitTry
     /// <summary>The taps on the buttons, and the back key as stay.</summary>
     public override void OnUpdate()
     {
-        if (Input.BackReleased)
+        if (BackKey.Released)
         {
             Answer(EButtonResponse._LAITER);
             return;

@@ -77,8 +77,6 @@ public class ViewGameTop : ViewAdUnits, IViewGameTop
         m_isInit = true;
         _this ??= this;
         AdUnitViews.mi_viewGameTop ??= this;
-        // The settings screen covers the game: the badge waits under it (the quit prompt asks the badge itself).
-        ViewSettings._gameTopSetPause = SetPause;
         mc_viewGameList?.Init();
         HideLocal();
     }

@@ -126,7 +126,11 @@ public class ViewLanguages : AView, IViewLanguages
                 FadeToBlackThen(() =>
                 {
                     if ((mc_buttonLanguageActive?._languageID ?? -1) != m_languageIDDefault)
+                    {
+                        // The new choice is written at once, so that a crash before quitting keeps it.
+                        Prefs.Save();
                         TarnViews._this?.SetLanguage();
+                    }
                     DL_OnDone? finish = mDL_onFinish;
                     mDL_onFinish = null;
                     finish?.Invoke();

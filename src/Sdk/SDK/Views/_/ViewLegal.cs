@@ -49,6 +49,7 @@ public class ViewLegal : AView, IViewLegal
     EButton me_buttonType = EButton._NONE;
     DL_OnDone? mDL_onFinish;
     bool m_isInit;
+    bool m_isClosing;
     bool m_isPortrait = true;
 
     /// <summary>The document on show, or <see cref="EButton._NONE"/> when closed.</summary>
@@ -66,9 +67,6 @@ public class ViewLegal : AView, IViewLegal
         m_isInit = true;
         _this ??= this;
         mc_scroll?.Init(OnClick);
-        // The settings' legal page opens this screen.
-        if (ReferenceEquals(_this, this))
-            SubViewSettingLegal._showLegal = Show;
     }
 
     /// <inheritdoc/>
@@ -76,12 +74,12 @@ public class ViewLegal : AView, IViewLegal
     {
         me_buttonType = _eButton;
         mDL_onFinish = _onFinish;
-        FadeToBlack(() =>
+        FadeToBlackThen(() =>
         {
             _onPause?.Invoke();
             SetType(_eButton);
             Show();
-            FadeBack();
+            FadeBackToClear();
         });
     }
 
@@ -137,10 +135,35 @@ public class ViewLegal : AView, IViewLegal
         mc_scroll?.SetPositionStart(bodyY + linkY - _END_GAP);
     }
 
-    /// <summary>Runs the scroll list's pointer handling; the buttons are reached through it.</summary>
+    /// <summary>Runs the scroll list's pointer handling, through which the buttons are reached; the back key
+    /// closes like the close button.</summary>
     public override void OnUpdate()
     {
+        if (BackKey.Released)
+        {
+            Close();
+            return;
+        }
         mc_scroll?.OnUpdater();
+    }
+
+    // Through black: no document on show, the caller told, the screen hidden. A second close on the way
+    // (a tap and the back key together) does nothing.
+    void Close()
+    {
+        if (m_isClosing)
+            return;
+        m_isClosing = true;
+        FadeToBlackThen(() =>
+        {
+            m_isClosing = false;
+            me_buttonType = EButton._NONE;
+            DL_OnDone? finish = mDL_onFinish;
+            mDL_onFinish = null;
+            finish?.Invoke();
+            Hide();
+            FadeBackToClear();
+        });
     }
 
     /// <inheritdoc/>
@@ -149,15 +172,7 @@ public class ViewLegal : AView, IViewLegal
         switch (_aButton._eButton)
         {
             case EButton._QUIT:
-                FadeToBlack(() =>
-                {
-                    me_buttonType = EButton._NONE;
-                    DL_OnDone? finish = mDL_onFinish;
-                    mDL_onFinish = null;
-                    finish?.Invoke();
-                    Hide();
-                    FadeBack();
-                });
+                Close();
                 break;
             case EButton._LEGAL_TO_LINK:
                 App.OpenUrl(SiteLink(TarnCenter.mi_thisExtra?.urlYourSite ?? "", me_buttonType));
@@ -186,12 +201,7 @@ public class ViewLegal : AView, IViewLegal
         Vector2 full = host._screenFullSize;
         float xRight = -host._xLeft;
 
-        if (mc_spRenFon != null)
-        {
-            mc_spRenFon.Sprite = res?._rect_180_angle_0_pivol_center;
-            mc_spRenFon.DrawMode = SpriteDrawMode.Sliced;
-            mc_spRenFon.Size = full;
-        }
+        FillScreen(mc_spRenFon);
         mc_scroll?.SetColliderSize(full, new Vector2(0, -1));
 
         float header = _portrait ? _HEADER_PORTRAIT : _HEADER_LANDSCAPE;
@@ -259,17 +269,4 @@ public class ViewLegal : AView, IViewLegal
 
     /// <summary>True while the screen is laid out for portrait.</summary>
     public bool _isPortrait => m_isPortrait;
-
-    static void FadeToBlack(OnFader _atBlack)
-    {
-        if (Fader._this != null)
-            Fader._this.StartingTo50(_atBlack);
-        else
-            _atBlack();
-    }
-
-    static void FadeBack()
-    {
-        Fader._this?.StartingFrom50(null);
-    }
 }

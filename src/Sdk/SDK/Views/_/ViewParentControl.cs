@@ -221,6 +221,17 @@ public class ViewParentControl : AView, IViewParentControl
         }
     }
 
+    /// <summary>The taps on the buttons, and the back key as the close button.</summary>
+    public override void OnUpdate()
+    {
+        if (BackKey.Released)
+        {
+            OnAnswer(_CLOSE);
+            return;
+        }
+        base.OnUpdate();
+    }
+
     /// <inheritdoc/>
     public override void OnClick(AButton _aButton)
     {
@@ -337,12 +348,7 @@ public class ViewParentControl : AView, IViewParentControl
         ITarnViews? host = TarnViews._this;
         IViewResources? res = ViewResources._this;
         Vector2 full = host?._screenFullSize ?? new Vector2(2, 2);
-        if (mc_spRenFon != null)
-        {
-            mc_spRenFon.Sprite = res?._rect_180_angle_0_pivol_center;
-            mc_spRenFon.DrawMode = SpriteDrawMode.Sliced;
-            mc_spRenFon.Size = full;
-        }
+        FillScreen(mc_spRenFon);
         if (mh_collider != null)
             mh_collider.Size = full;
 

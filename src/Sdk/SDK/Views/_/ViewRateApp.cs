@@ -145,6 +145,26 @@ public class ViewRateApp : AView, IViewRateApp
         }, (int)_response);
     }
 
+    /// <summary>The taps on the stars and the close button, and the back key as the close button.</summary>
+    public override void OnUpdate()
+    {
+        if (BackKey.Released)
+        {
+            if (!m_isAnswering)
+                Cancel();
+            return;
+        }
+        base.OnUpdate();
+    }
+
+    // Ends the prompt without an answer: no callback, nothing sent.
+    void Cancel()
+    {
+        Hide();
+        ViewsFullScreens._this?.Deactivated();
+        mDL_onButtonResponce_RateApp = null;
+    }
+
     /// <inheritdoc/>
     public override void OnClick(AButton _aButton)
     {
@@ -153,9 +173,7 @@ public class ViewRateApp : AView, IViewRateApp
         switch (_aButton._eButton)
         {
             case EButton._CANCEL:
-                Hide();
-                ViewsFullScreens._this?.Deactivated();
-                mDL_onButtonResponce_RateApp = null;
+                Cancel();
                 break;
             case EButton._ITEM:
                 int stars = StarOf(_aButton);

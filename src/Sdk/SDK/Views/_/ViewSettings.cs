@@ -15,10 +15,6 @@ public class ViewSettings : AView, IViewSettings
     /// <summary>The settings screen; set by the first <see cref="Init"/>.</summary>
     public static IViewSettings? _this { get; private set; }
 
-    /// <summary>Pauses (true) or resumes (false) the game-top badge while the settings cover the game; set by
-    /// the badge when it exists.</summary>
-    public static Action<bool>? _gameTopSetPause;
-
     /// <summary>Anchor moved to the left screen edge.</summary>
     public Transform? mh_transLeft;
     /// <summary>Anchor moved to the right screen edge.</summary>
@@ -57,11 +53,10 @@ public class ViewSettings : AView, IViewSettings
     /// <summary>True from <see cref="Show(DL_OnBeforeShowing?, DL_OnDone?)"/> until the caller was told the end.</summary>
     public bool _isBusy => m_isBusy;
 
-    /// <summary>Forgets the registered screen, its pages and the hooks (tests, tools).</summary>
+    /// <summary>Forgets the registered screen and its pages (tests, tools).</summary>
     internal static void Reset()
     {
         _this = null;
-        _gameTopSetPause = null;
         SubViewSettingMain.Reset();
         SubViewSettingLegal.Reset();
         SubViewSettingSupport.Reset();
@@ -104,7 +99,7 @@ public class ViewSettings : AView, IViewSettings
         mDL_onFinish = _onFinish;
         _onBeforeShowing?.Invoke(true);
         ViewsFullScreens._this?.Activated(false);
-        _gameTopSetPause?.Invoke(true);
+        ViewGameTop._this?.SetPause(true);
 
         IViewParentControl? gate = ViewParentControl._this;
         if (gate == null)
@@ -120,14 +115,14 @@ public class ViewSettings : AView, IViewSettings
     {
         if (_response != EButtonResponse._YES)
         {
-            _gameTopSetPause?.Invoke(false);
+            ViewGameTop._this?.SetPause(false);
             DL_OnBeforeShowing? before = mDl_onBeforeShowing;
             before?.Invoke(false);
             ViewsFullScreens._this?.Deactivated();
             Finish();
             return;
         }
-        FadeToBlack(() =>
+        FadeToBlackThen(() =>
         {
             Show();
             // The main page is put up while the screen is still black, so the fade never reveals the page
@@ -142,11 +137,11 @@ public class ViewSettings : AView, IViewSettings
         if (m_isLeaving || !m_isBusy)
             return;
         m_isLeaving = true;
-        FadeToBlack(() =>
+        FadeToBlackThen(() =>
         {
             Hide();
             mDl_onBeforeShowing?.Invoke(false);
-            _gameTopSetPause?.Invoke(false);
+            ViewGameTop._this?.SetPause(false);
             FadeBack(() =>
             {
                 ViewsFullScreens._this?.Deactivated();
@@ -193,6 +188,17 @@ public class ViewSettings : AView, IViewSettings
     public void SetPause(bool _isPause)
     {
         SceneObject.SetActive(!_isPause);
+    }
+
+    /// <summary>The taps on the tabs, the pages and the play button, and the back key as the play button.</summary>
+    public override void OnUpdate()
+    {
+        if (BackKey.Released)
+        {
+            Leave();
+            return;
+        }
+        base.OnUpdate();
     }
 
     /// <inheritdoc/>
@@ -274,12 +280,7 @@ public class ViewSettings : AView, IViewSettings
         Vector2 full = host._screenFullSize;
         float xLeft = host._xLeft;
 
-        if (mc_spRenFon != null)
-        {
-            mc_spRenFon.Sprite = res?._rect_180_angle_0_pivol_center;
-            mc_spRenFon.DrawMode = SpriteDrawMode.Sliced;
-            mc_spRenFon.Size = full;
-        }
+        FillScreen(mc_spRenFon);
         if (mh_transLeft != null)
             mh_transLeft.LocalPosition = mh_transLeft.LocalPosition with { X = xLeft };
         if (mh_transRight != null)
@@ -333,14 +334,6 @@ public class ViewSettings : AView, IViewSettings
             mh_transPages.LocalScale = new Vector3(scale, scale, 1);
         }
         AutoCorectorForButtons();
-    }
-
-    static void FadeToBlack(OnFader _atBlack)
-    {
-        if (Fader._this != null)
-            Fader._this.StartingTo50(_atBlack);
-        else
-            _atBlack();
     }
 
     static void FadeBack(OnFader? _atClear)

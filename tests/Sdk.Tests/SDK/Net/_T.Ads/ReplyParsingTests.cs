@@ -135,6 +135,19 @@ public sealed class ReplyParsingTests : IDisposable
         Assert.Equal(-1, TRate._QID); // read, not applied here
     }
 
+    [Fact]
+    public void A_failing_settings_receiver_leaves_the_others_their_part()
+    {
+        var calls = new List<string>();
+        TGlobalSetting.mDL_onLayoutSizes = _ => throw new InvalidOperationException("no screens yet");
+        TGlobalSetting.mDL_onContentRating = cr => calls.Add("rating " + cr);
+        TGlobalSetting.mDL_onKidsMode = on => calls.Add("kids " + on);
+        Assert.True(TQurator_Init.Parse("""{"G":{"SessionPeriod":40,"CR":2,"K":1}}"""));
+        Assert.Equal(new[] { "rating 2", "kids True" }, calls);
+        Assert.Equal(40, dbLocal.mi_this!.sessionPeriod);
+        Assert.Contains(m_sdk.Errors, e => e.Message.Contains("no screens yet", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("""{"E":"account blocked","G":{"SessionPeriod":50},"R":{"I":false,"D":1,"S":1,"N":1}}""", false)]
     [InlineData("""{"G":{"SessionPeriod":50},"R":{"I":true,"D":1,"S":1,"N":1}}""", true)]

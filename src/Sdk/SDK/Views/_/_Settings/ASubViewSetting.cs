@@ -103,6 +103,20 @@ public abstract class ASubViewSetting : Behaviour, IASubViewSetting
             Fit(_button._text, _fontSize);
     }
 
+    /// <summary>Sets the captions of <paramref name="_buttons"/> from <paramref name="_keys"/>, in order.</summary>
+    protected void SetCaptions(AButton[] _buttons, string[] _keys, int _fontSize)
+    {
+        for (int i = 0; i < _buttons.Length && i < _keys.Length; i++)
+            SetCaption(_buttons[i], GetLocale(_keys[i]), _fontSize);
+    }
+
+    /// <summary>Lays the buttons out as one column, from the top of the page down.</summary>
+    protected static void LayoutColumn(AButton[] _buttons, bool _portrait, int _fontSize)
+    {
+        for (int i = 0; i < _buttons.Length; i++)
+            LayoutButton(_buttons[i], 0, _portrait ? 1.0f - 0.28f * i : 0.12f - 0.3f * i, _fontSize);
+    }
+
     static void Fit(TextMesh _text, int _fontSize)
     {
         _text.FontSize = _fontSize;

@@ -86,9 +86,7 @@ public class SubViewSettingMain : ASubViewSetting
         mc_butSound?.SetLanguage(GetLocale("sound"));
         if (mh_butLanguageFlag != null && Locales._this != null)
             mh_butLanguageFlag.Sprite = Locales._this.GetLanguageFlag(Locales._this.GetLanguage());
-        string[] keys = { "language", "moreGames", "site", "rateNow" };
-        for (int i = 0; i < mmh_buttons.Length && i < keys.Length; i++)
-            SetCaption(mmh_buttons[i], GetLocale(keys[i]), m_fontSize);
+        SetCaptions(mmh_buttons, new[] { "language", "moreGames", "site", "rateNow" }, m_fontSize);
     }
 
     /// <summary>One column: the two switches, then the four buttons.</summary>

@@ -51,26 +51,19 @@ public class SubViewSettingSupport : ASubViewSetting
     }
 
     /// <inheritdoc/>
-    public override void SetLanguage()
-    {
-        string[] keys = { "supportSendIdea", "supportSendError" };
-        for (int i = 0; i < mmh_buttons.Length && i < keys.Length; i++)
-            SetCaption(mmh_buttons[i], GetLocale(keys[i]), m_fontSize);
-    }
+    public override void SetLanguage() => SetCaptions(mmh_buttons, new[] { "supportSendIdea", "supportSendError" }, m_fontSize);
 
     /// <inheritdoc/>
     public override void SetPortrait()
     {
         m_fontSize = _FONT_PORTRAIT;
-        for (int i = 0; i < mmh_buttons.Length; i++)
-            LayoutButton(mmh_buttons[i], 0, 1.0f - 0.28f * i, m_fontSize);
+        LayoutColumn(mmh_buttons, true, m_fontSize);
     }
 
     /// <inheritdoc/>
     public override void SetLandscape()
     {
         m_fontSize = _FONT_LANDSCAPE;
-        for (int i = 0; i < mmh_buttons.Length; i++)
-            LayoutButton(mmh_buttons[i], 0, 0.12f - 0.3f * i, m_fontSize);
+        LayoutColumn(mmh_buttons, false, m_fontSize);
     }
 }
