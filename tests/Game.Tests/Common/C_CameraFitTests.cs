@@ -61,11 +61,20 @@ public class C_CameraFitTests
         f.Host.Resize(540, 960);
         f.Host.Step();
         AssertWholeMenuVisible(f);
+        // the edge buttons follow the refitted view, landing where a window opened in portrait has them
+        Vector3 exitAfterTurn = f.MenuButton(EButton.goExit).Transform.Position;
+        Vector3 settingsAfterTurn = f.MenuButton(EButton.goTarn).Transform.Position;
         Assert.Equal(-4f / 3f, Camera.Main!.ScreenToWorld(Vector3.Zero).X, 3);
 
         f.Host.Resize(1280, 720);
         f.Host.Step();
         Assert.Equal(1f, Camera.Main.OrthographicSize, 3);
         Assert.Empty(f.Host.Errors);
+        f.Dispose();
+
+        using var portrait = new ShellFixture(540, 960);
+        portrait.Host.Step();
+        Assert.Equal(portrait.MenuButton(EButton.goExit).Transform.Position.X, exitAfterTurn.X, 3);
+        Assert.Equal(portrait.MenuButton(EButton.goTarn).Transform.Position.X, settingsAfterTurn.X, 3);
     }
 }
