@@ -131,8 +131,8 @@ public sealed class ReferenceServer : IAsyncDisposable
         app.MapPost(EndpointTable.Scenario.Path, async c => await (await ready).Scenario(c));
         app.MapPost(EndpointTable.Reward.Path, async c => await (await ready).Reward(c));
         app.MapPost(EndpointTable.RateApp.Path, async c => await (await ready).RateApp(c));
-        foreach (var spec in new[] { EndpointTable.Session, EndpointTable.Install, EndpointTable.CrashReport }.Concat(EndpointTable.PlainAdEvents))
-            app.MapPost(spec.Path, async c => await (await ready).StoreOnly(spec)(c));
+        foreach (var endpoint in new[] { EndpointTable.Session, EndpointTable.Install, EndpointTable.CrashReport }.Concat(EndpointTable.PlainAdEvents))
+            app.MapPost(endpoint.Path, async c => await (await ready).StoreOnly(endpoint)(c));
         app.MapPost("/{host}" + EndpointTable.Events.Path, async (HttpContext c, string host) => await (await ready).Events(c, host));
         app.MapGet("/stat/init/{store}/{account}", async (HttpContext c, string store, string account) => await (await ready).Reserve(c, store, account));
         app.MapGet("/go/{game}", async (HttpContext c, string game) => await (await ready).GamePage(c, game));

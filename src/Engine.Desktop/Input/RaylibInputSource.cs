@@ -18,7 +18,8 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>The pointer and back key as of the last processed window events.</summary>
     public InputSnapshot Poll()
     {
-        _window.HandleShortcuts();
+        var pressedKeys = RaylibWindow.DrainPressedKeys();
+        _window.HandleShortcuts(pressedKeys);
 
         int screenWidth = Math.Max(1, Raylib.GetScreenWidth()), screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         var logicalSize = new Vector2(screenWidth, screenHeight);
@@ -39,7 +40,8 @@ public sealed class RaylibInputSource : IInputSource
             PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (touchDown && !_touchWasDown),
             PointerHeld = mouseDown || touchDown,
             PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touchDown && _touchWasDown),
-            BackReleased = Raylib.IsKeyReleased(KeyboardKey.Escape),
+            BackReleased = KeyEdges.WentUp(Raylib.IsKeyReleased(KeyboardKey.Escape), pressedKeys.Contains(KeyboardKey.Escape),
+                Raylib.IsKeyDown(KeyboardKey.Escape)),
         };
         _touchWasDown = touchDown;
         return snapshot;

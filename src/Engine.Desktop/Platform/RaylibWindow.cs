@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TinyTrades.Engine.Desktop.Input;
 
 namespace TinyTrades.Engine.Desktop.Platform;
 
@@ -73,13 +74,33 @@ public sealed class RaylibWindow : IWindow, IDisposable
         }
     }
 
-    /// <summary>Handles the window's own keys (F11, Alt+Enter); called once per frame before input is read.</summary>
-    public void HandleShortcuts()
+    /// <summary>Handles the window's own keys (F11, Alt+Enter); called once per frame before input is read, with the keys
+    /// whose press arrived since the last frame (<see cref="DrainPressedKeys"/>).</summary>
+    public void HandleShortcuts(IReadOnlySet<KeyboardKey> pressedThisFrame)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (WentDown(KeyboardKey.F11, pressedThisFrame)
+            || (alt && (WentDown(KeyboardKey.Enter, pressedThisFrame) || WentDown(KeyboardKey.KpEnter, pressedThisFrame))))
             ToggleFullscreen();
     }
+
+    /// <summary>Empties the window's queue of keys pressed since the last frame; call once per frame.</summary>
+    public static HashSet<KeyboardKey> DrainPressedKeys()
+    {
+        var keys = new HashSet<KeyboardKey>();
+        // the queue is bounded by the window library, so this ends; the guard only protects against a misbehaving one
+        for (int i = 0; i < 64; i++)
+        {
+            var key = (KeyboardKey)Raylib.GetKeyPressed();
+            if (key == KeyboardKey.Null)
+                break;
+            keys.Add(key);
+        }
+        return keys;
+    }
+
+    private static bool WentDown(KeyboardKey key, IReadOnlySet<KeyboardKey> pressedThisFrame) =>
+        KeyEdges.WentDown(Raylib.IsKeyPressed(key), pressedThisFrame.Contains(key));
 
     /// <summary>Closes the window.</summary>
     public void Dispose()

@@ -95,6 +95,8 @@ public static partial class GameScene
         camera.OrthographicSize = 1f;
         camera.Background = C_Core.m_colorBackground;
         Camera.Main = camera;
+        // A window narrower than the layout (portrait, or resized by hand) zooms out instead of cutting off the sides.
+        obj.AddComponent<C_CameraFit>();
         return camera;
     }
 
@@ -129,7 +131,8 @@ public static partial class GameScene
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = Resources.Load<Sprite>("Common/white");
         renderer.Color = Color.FromHex("#4FA3C7").WithAlpha(0);
-        obj.Transform.LocalScale = new Vector3(12f, 2.2f, 1f);
+        // Tall as well as wide: a portrait window zooms the camera out (C_CameraFit) and shows more than 2 units of height.
+        obj.Transform.LocalScale = new Vector3(12f, 12f, 1f);
         C_Fader fader = obj.AddComponent<C_Fader>();
         fader.m_spRen = renderer;
         return fader;

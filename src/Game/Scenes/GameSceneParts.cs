@@ -55,7 +55,8 @@ public static class GameSceneParts
     {
         SpriteRenderer renderer = f_Sprite(parent, name, "Common/white", new Vector3(0, 0, localZ));
         renderer.Color = color;
-        renderer.Transform.LocalScale = new Vector3(12f, 2.2f, 1f);
+        // Tall as well as wide: a portrait window zooms the camera out (C_CameraFit) and shows more than 2 units of height.
+        renderer.Transform.LocalScale = new Vector3(12f, 12f, 1f);
         return renderer;
     }
 

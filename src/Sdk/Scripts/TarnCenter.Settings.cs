@@ -33,6 +33,12 @@ public partial class TarnCenter
             onButtonResponce?.Invoke(EButtonResponse._ESC);
             return;
         }
+        if (gate is ViewParentControl { _isShowing: true })
+        {
+            // The gate is up for another caller, whose block must stay: this one is refused at once.
+            onButtonResponce?.Invoke(EButtonResponse._ESC);
+            return;
+        }
         ViewsFullScreens._this?.Activated(false);
         gate.Show(response =>
         {

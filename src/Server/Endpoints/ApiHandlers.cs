@@ -50,9 +50,9 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
     });
 
     /// <summary>An endpoint whose requests are only stored (session, install, ad events, crash report).</summary>
-    public RequestDelegate StoreOnly(EndpointSpec spec) => context => HandleFormAsync(context, spec, async outcome =>
+    public RequestDelegate StoreOnly(EndpointDefinition endpoint) => context => HandleFormAsync(context, endpoint, async outcome =>
     {
-        await store.InsertAsync(spec.Table, outcome.Columns, outcome.Values).ConfigureAwait(false);
+        await store.InsertAsync(endpoint.Table, outcome.Columns, outcome.Values).ConfigureAwait(false);
         return (StatusCodes.Status200OK, _EMPTY_REPLY);
     });
 
@@ -106,14 +106,14 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
             context.RequestAborted);
     }
 
-    private async Task HandleFormAsync(HttpContext context, EndpointSpec spec, Func<RequestReader.Outcome, Task<(int Status, string Body)>> handle)
+    private async Task HandleFormAsync(HttpContext context, EndpointDefinition endpoint, Func<RequestReader.Outcome, Task<(int Status, string Body)>> handle)
     {
         if (!authenticator.IsAuthorised(context.Request))
         {
             await JsonReply.RefuseAsync(context, StatusCodes.Status401Unauthorized, "unknown account or token").ConfigureAwait(false);
             return;
         }
-        var outcome = await RequestReader.ReadAsync(context, spec, config.MaxBodyBytes).ConfigureAwait(false);
+        var outcome = await RequestReader.ReadAsync(context, endpoint, config.MaxBodyBytes).ConfigureAwait(false);
         if (!outcome.IsOk) { await JsonReply.RefuseAsync(context, outcome.Status, outcome.Error).ConfigureAwait(false); return; }
         var (status, body) = await handle(outcome).ConfigureAwait(false);
         if (status == StatusCodes.Status200OK) await JsonReply.WriteAsync(context, body).ConfigureAwait(false);

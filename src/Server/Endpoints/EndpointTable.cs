@@ -1,5 +1,5 @@
 using TinyTrades.Server.Http;
-using static TinyTrades.Server.Http.FieldSpec;
+using static TinyTrades.Server.Http.FieldDefinition;
 
 namespace TinyTrades.Server.Endpoints;
 
@@ -9,7 +9,7 @@ namespace TinyTrades.Server.Endpoints;
 public static class EndpointTable
 {
     /// <summary>The four fields every request starts with.</summary>
-    public static readonly IReadOnlyList<FieldSpec> Defaults =
+    public static readonly IReadOnlyList<FieldDefinition> Defaults =
     [
         Text("Bundle", "bundle"),
         Text("GAID", "gaid"),
@@ -17,7 +17,7 @@ public static class EndpointTable
         Int("OSint", "os_int", required: false, min: 0, max: 3),
     ];
 
-    private static readonly FieldSpec[] s_curator =
+    private static readonly FieldDefinition[] s_curator =
     [
         Int("Test", "test", min: 0, max: 1),
         Text("SDKVerC", "sdk_ver", required: true),
@@ -36,7 +36,7 @@ public static class EndpointTable
         Text("AdTypeList", "ad_type_list"),
     ];
 
-    private static readonly FieldSpec[] s_adEvent =
+    private static readonly FieldDefinition[] s_adEvent =
     [
         Int("AdNetworkId", "ad_network_id", min: -99, max: 9),
         Int("AdPriceLevel", "ad_price_level"),
@@ -48,13 +48,13 @@ public static class EndpointTable
     ];
 
     /// <summary>Curator initialisation.</summary>
-    public static readonly EndpointSpec Init = Curator("/api/init", "init");
+    public static readonly EndpointDefinition Init = Curator("/api/init", "init");
 
     /// <summary>Scenario request.</summary>
-    public static readonly EndpointSpec Scenario = Curator("/api/gs", "gs");
+    public static readonly EndpointDefinition Scenario = Curator("/api/gs", "gs");
 
     /// <summary>Session time.</summary>
-    public static readonly EndpointSpec Session = new("/api/session", "sessions", null, null,
+    public static readonly EndpointDefinition Session = new("/api/session", "sessions", null, null,
     [
         .. Defaults,
         Text("OSV", "osv"),
@@ -64,7 +64,7 @@ public static class EndpointTable
     ]);
 
     /// <summary>First start of an install.</summary>
-    public static readonly EndpointSpec Install = new("/api/install", "installs", null, null,
+    public static readonly EndpointDefinition Install = new("/api/install", "installs", null, null,
     [
         .. Defaults,
         Text("SDKVerC", "sdk_ver", required: true),
@@ -72,13 +72,13 @@ public static class EndpointTable
     ]);
 
     /// <summary>Rate-app answer.</summary>
-    public static readonly EndpointSpec RateApp = AdEvent("ETRateApp", Int("RuleId", "rule_id"));
+    public static readonly EndpointDefinition RateApp = AdEvent("ETRateApp", Int("RuleId", "rule_id"));
 
     /// <summary>Rewarded view.</summary>
-    public static readonly EndpointSpec Reward = AdEvent("ETReward", Int("RuleId", "rule_id"), Int("RewardIgnore", "reward_ignore", min: 0, max: 1));
+    public static readonly EndpointDefinition Reward = AdEvent("ETReward", Int("RuleId", "rule_id"), Int("RewardIgnore", "reward_ignore", min: 0, max: 1));
 
     /// <summary>The ad events that are only stored and answered "{}".</summary>
-    public static readonly IReadOnlyList<EndpointSpec> PlainAdEvents =
+    public static readonly IReadOnlyList<EndpointDefinition> PlainAdEvents =
     [
         AdEvent("ETAdLoaded"),
         AdEvent("ETLoadFailed", Int("ErrorType", "error_type")),
@@ -88,7 +88,7 @@ public static class EndpointTable
     ];
 
     /// <summary>Crash report (the one path without "/api").</summary>
-    public static readonly EndpointSpec CrashReport = new("/report", "crash_reports", null, null,
+    public static readonly EndpointDefinition CrashReport = new("/report", "crash_reports", null, null,
     [
         .. Defaults,
         Text("SDKVerC", "sdk_ver", required: true),
@@ -102,16 +102,16 @@ public static class EndpointTable
     ]);
 
     /// <summary>Analytics batch; its "D" field is checked and stored by the batch handler.</summary>
-    public static readonly EndpointSpec Events = new("/api/events", "event_batches", null, null,
+    public static readonly EndpointDefinition Events = new("/api/events", "event_batches", null, null,
     [
         .. Defaults,
         Text("BundleVer", "bundle_ver"),
         Text("Uid", "uid"),
     ]);
 
-    private static EndpointSpec Curator(string path, string command) =>
+    private static EndpointDefinition Curator(string path, string command) =>
         new(path, "curator_requests", "command", command, [.. Defaults, .. s_curator]);
 
-    private static EndpointSpec AdEvent(string name, params FieldSpec[] extra) =>
+    private static EndpointDefinition AdEvent(string name, params FieldDefinition[] extra) =>
         new("/api/" + name, "ad_events", "event", name, [.. Defaults, .. s_adEvent, .. extra]);
 }

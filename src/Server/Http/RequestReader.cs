@@ -16,7 +16,7 @@ public static class RequestReader
 
     /// <summary>Reads the body (413 over the limit, 415 when it is not a form) and checks every field of the
     /// endpoint (400 for a missing or malformed one).</summary>
-    public static async Task<Outcome> ReadAsync(HttpContext context, EndpointSpec spec, int maxBytes)
+    public static async Task<Outcome> ReadAsync(HttpContext context, EndpointDefinition endpoint, int maxBytes)
     {
         var request = context.Request;
         var contentType = request.ContentType ?? "";
@@ -40,16 +40,16 @@ public static class RequestReader
         var fields = FormFields.Parse(body, out string parseError);
         if (fields is null) return Refuse(StatusCodes.Status400BadRequest, parseError);
 
-        var columns = new List<string>(spec.Fields.Count + 2);
-        var values = new List<object?>(spec.Fields.Count + 2);
-        foreach (var field in spec.Fields)
+        var columns = new List<string>(endpoint.Fields.Count + 2);
+        var values = new List<object?>(endpoint.Fields.Count + 2);
+        foreach (var field in endpoint.Fields)
         {
             if (!field.TryConvert(fields.Get(field.Field), out var stored, out string error))
                 return Refuse(StatusCodes.Status400BadRequest, error);
             columns.Add(field.Column);
             values.Add(stored);
         }
-        if (spec.KindColumn is not null) { columns.Add(spec.KindColumn); values.Add(spec.KindValue); }
+        if (endpoint.KindColumn is not null) { columns.Add(endpoint.KindColumn); values.Add(endpoint.KindValue); }
         columns.Add("fields");
         values.Add(FieldsJson(fields));
         return new Outcome(fields, columns, values, StatusCodes.Status200OK, "");

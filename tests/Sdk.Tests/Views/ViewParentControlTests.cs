@@ -225,6 +225,23 @@ public sealed class ViewParentControlTests
     }
 
     [Fact]
+    public void A_centre_request_while_the_gate_is_up_for_the_settings_is_refused_and_leaves_their_block_on()
+    {
+        using var views = new ViewsHost();
+        var settings = (ViewSettings)ViewSettings._this!;
+        settings.Show(null, null);
+        views.StepUntil(() => !Gate._isBusy);
+        var answers = new List<EButtonResponse>();
+
+        new TarnCenter().ShowParentControl(answers.Add);
+
+        Assert.Equal(new[] { EButtonResponse._ESC }, answers);
+        Assert.True(ViewsFullScreens._this!._collider_2D!.Enabled);
+        Assert.True(ViewsFullScreens._this._collider_3D!.Enabled);
+        Assert.True(Gate._isShowing);
+    }
+
+    [Fact]
     public void Without_the_screens_the_centre_answers_the_gate_as_closed()
     {
         using var views = new ViewsHost(_create: false);

@@ -113,6 +113,54 @@ public sealed class ViewSettingsTests
         Assert.False(ViewsFullScreens._this!._collider_2D!.Enabled);
     }
 
+    [Fact]
+    public void A_second_visit_never_shows_the_page_left_last_time_even_while_fading_in()
+    {
+        using var c = new Case();
+        c.Open();
+        c.Views.Tap(Settings.ml_buttonSubViewType[2]._boxCollider!);
+        c.Views.Host.StepSeconds(0.3f);
+        c.Views.Tap(Settings.mc_butPlay!._boxCollider!);
+        c.Views.StepUntil(() => !Settings._isBusy);
+
+        SolveGateAgain(c);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 240; i++)
+        {
+            c.Views.Host.Step();
+            if (Settings.SceneObject.ActiveSelf)
+                seen.UnionWith(Pages.Where(p => p.SceneObject.ActiveSelf).Select(p => p.SceneObject.Name));
+        }
+
+        Assert.Equal(new[] { "SubViewSettingMain" }, seen);
+    }
+
+    // Opens the settings again through a solved gate, without waiting for the screen.
+    static void SolveGateAgain(Case _c)
+    {
+        _c.Show();
+        _c.Views.StepUntil(() => !Gate._isBusy);
+        Gate.OnAnswer(Gate._answer);
+    }
+
+    [Fact]
+    public void A_second_request_while_the_screen_is_open_ends_at_once_and_leaves_the_first_untouched()
+    {
+        using var c = new Case();
+        c.Open();
+        var second = new List<string>();
+
+        Settings.Show(b => second.Add("before(" + b + ")"), () => second.Add("finish"));
+        c.Views.Host.StepSeconds(0.5f);
+        Assert.Equal(new[] { "finish" }, second);
+        Assert.True(Settings.SceneObject.ActiveSelf);
+        Assert.False(Gate.SceneObject.ActiveSelf);
+
+        c.Views.Tap(Settings.mc_butPlay!._boxCollider!);
+        c.Views.StepUntil(() => !Settings._isBusy);
+        Assert.Equal(new[] { "before(True)", "before(False)", "finish" }, c.Events);
+    }
+
     [Theory]
     [InlineData(EButton._MUSIC, "SetMusic(False)")]
     [InlineData(EButton._SOUND, "SetSound(False)")]
@@ -192,25 +240,24 @@ public sealed class ViewSettingsTests
     [Theory]
     [InlineData(EButton._PRIVACY_POLICY)]
     [InlineData(EButton._TERMS_OF_USE)]
-    public void A_legal_button_opens_the_legal_screen_for_its_kind_which_pauses_and_resumes_the_settings(EButton _kind)
+    public void A_legal_button_opens_the_legal_screen_for_its_kind_over_the_paused_settings_which_come_back_on_the_legal_page(EButton _kind)
     {
         using var c = new Case();
-        var opened = new List<EButton>();
-        DL_OnDone? pause = null, resume = null;
-        SubViewSettingLegal._showLegal = (kind, p, r) => { opened.Add(kind); pause = p; resume = r; };
+        var legal = (ViewLegal)ViewLegal._this!;
         c.Open();
         c.Views.Tap(Settings.ml_buttonSubViewType[1]._boxCollider!);
         c.Views.Host.StepSeconds(0.3f);
 
         c.Views.Tap(ButtonOf(Settings.mc_subViewSettingLegal!, _kind)._boxCollider!);
-        c.Views.Host.StepSeconds(0.3f);
-        Assert.Equal(new[] { _kind }, opened);
-        pause!();
+        c.Views.StepUntil(() => legal.SceneObject.ActiveSelf && !SdkFader._isActive);
+        Assert.Equal(_kind, legal._eButtonType);
         Assert.False(Settings.SceneObject.ActiveSelf);
-        resume!();
+        legal.OnClick(legal.mc_butQuit!);
+        c.Views.StepUntil(() => !legal.SceneObject.ActiveSelf && !SdkFader._isActive);
 
         Assert.True(Settings.SceneObject.ActiveSelf);
         Assert.Same(Settings.mc_subViewSettingLegal, Settings._subViewActive);
+        Assert.Equal(new[] { "before(True)" }, c.Events);
     }
 
     [Theory]

@@ -221,7 +221,8 @@ public class ViewInterstitial : ViewAdUnits, IViewInterstitial
         Texture? badge = res?._tarnAds;
         if (mh_spRenTarnAds != null)
         {
-            mh_spRenTarnAds.Sprite = WholeSprite(badge, Vector2.Zero, P(1500, 1300) * (badge?.Height ?? 40) / 40f);
+            // About 0.06 units tall, so its letters read at a glance on a small window.
+            mh_spRenTarnAds.Sprite = WholeSprite(badge, Vector2.Zero, P(700, 600) * (badge?.Height ?? 40) / 40f);
             SetLocal(mh_spRenTarnAds.Transform, P(0.044f, 0.089f), P(-1.613f, -1.98f));
         }
 

@@ -67,9 +67,6 @@ public class ViewLegal : AView, IViewLegal
         m_isInit = true;
         _this ??= this;
         mc_scroll?.Init(OnClick);
-        // The settings' legal page opens this screen.
-        if (ReferenceEquals(_this, this))
-            SubViewSettingLegal._showLegal = Show;
     }
 
     /// <inheritdoc/>

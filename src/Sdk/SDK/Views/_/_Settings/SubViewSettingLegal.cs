@@ -9,10 +9,6 @@ public class SubViewSettingLegal : ASubViewSetting
     /// <summary>Caption font of the page buttons in portrait and landscape.</summary>
     public const int _FONT_PORTRAIT = 50, _FONT_LANDSCAPE = 54;
 
-    /// <summary>Opens the legal screen for a kind (privacy policy or terms of use) with the settings' pause
-    /// and resume callbacks; set by the legal screen when it is built.</summary>
-    public static Action<EButton, DL_OnDone?, DL_OnDone?>? _showLegal;
-
     /// <summary>The legal page; set by the first <see cref="Init"/>.</summary>
     public static IASubViewSetting? _this { get; private set; }
 
@@ -24,12 +20,8 @@ public class SubViewSettingLegal : ASubViewSetting
     bool m_isInit;
     int m_fontSize = _FONT_LANDSCAPE;
 
-    /// <summary>Forgets the registered page and the legal screen's hook (tests, tools).</summary>
-    internal static void Reset()
-    {
-        _this = null;
-        _showLegal = null;
-    }
+    /// <summary>Forgets the registered page (tests, tools).</summary>
+    internal static void Reset() => _this = null;
 
     /// <inheritdoc/>
     public override void Init()
@@ -46,12 +38,13 @@ public class SubViewSettingLegal : ASubViewSetting
     {
         if (_aButton._eButton is not (EButton._PRIVACY_POLICY or EButton._TERMS_OF_USE))
             return;
-        if (_showLegal == null)
+        IViewLegal? legal = ViewLegal._this;
+        if (legal == null)
         {
             Log.Warning("SubViewSettingLegal: the legal screen is not built; " + _aButton._eButton + " stays closed");
             return;
         }
-        _showLegal(_aButton._eButton, () => ViewSettings._this?.SetPause(true), () => ViewSettings._this?.SetPause(false));
+        legal.Show(_aButton._eButton, () => ViewSettings._this?.SetPause(true), () => ViewSettings._this?.SetPause(false));
     }
 
     /// <inheritdoc/>

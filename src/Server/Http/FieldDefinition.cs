@@ -3,13 +3,13 @@ using System.Globalization;
 namespace TinyTrades.Server.Http;
 
 /// <summary>One form field an endpoint knows: its name on the wire, the column it is stored in, and its check.</summary>
-public sealed record FieldSpec(string Field, string Column, FieldKind Kind, bool Required, long Min = long.MinValue, long Max = long.MaxValue)
+public sealed record FieldDefinition(string Field, string Column, FieldKind Kind, bool Required, long Min = long.MinValue, long Max = long.MaxValue)
 {
     /// <summary>A text field.</summary>
-    public static FieldSpec Text(string field, string column, bool required = false) => new(field, column, FieldKind.Text, required);
+    public static FieldDefinition Text(string field, string column, bool required = false) => new(field, column, FieldKind.Text, required);
 
     /// <summary>An integer field within [min, max].</summary>
-    public static FieldSpec Int(string field, string column, bool required = true, long min = long.MinValue, long max = long.MaxValue)
+    public static FieldDefinition Int(string field, string column, bool required = true, long min = long.MinValue, long max = long.MaxValue)
         => new(field, column, FieldKind.Integer, required, min, max);
 
     /// <summary>Checks the value sent (null when left out) and gives what is stored; false with a reason when it is refused.</summary>
