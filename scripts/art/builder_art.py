@@ -390,7 +390,7 @@ def main():
     for hi, make in enumerate(HOUSES):
         kind, parts = make()
         assert 6 <= len(parts) <= 10, kind
-        folder = os.path.join(OUT, "Parts", str(hi))
+        folder = os.path.join(OUT, "Pieces", str(hi))
         os.makedirs(folder, exist_ok=True)
         for f in os.listdir(folder):
             os.remove(os.path.join(folder, f))
@@ -403,7 +403,7 @@ def main():
             x, y, w, h = p.box
             assert w >= 64 and h >= 64, (kind, k, p.name)
             body = part_body(p, "h%dp%d" % (hi, k), parts)
-            with open(os.path.join(folder, "part_%d.svg" % k), "w") as fh:
+            with open(os.path.join(folder, "piece_%d.svg" % k), "w") as fh:
                 fh.write(svg_doc(w + 2 * PAD, h + 2 * PAD, body))
             cx, cy = p.center
             entries.append({"k": k, "name": p.name, "x": round(cx / PPU, 4), "y": round(cy / PPU, 4), "z": p.z,

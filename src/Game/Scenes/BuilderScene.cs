@@ -137,7 +137,7 @@ public static class BuilderScene
         var obj = new SceneObject("item_" + k) { Tag = "builderItem" };
         obj.SetActive(false);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Resources.Load<Sprite>($"Builder/Parts/{house}/part_{k}");
+        renderer.Sprite = Resources.Load<Sprite>($"Builder/Pieces/{house}/piece_{k}");
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = new Vector3(place.Width, place.Height, 0.1f);
         obj.AddComponent<Tag>().me_tag = ETag._builderItem;
