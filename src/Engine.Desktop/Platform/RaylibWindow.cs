@@ -84,10 +84,14 @@ public sealed class RaylibWindow : IWindow, IDisposable
             ToggleFullscreen();
     }
 
-    /// <summary>Empties the window's queue of keys pressed since the last frame; call once per frame.</summary>
+    private static readonly HashSet<KeyboardKey> s_pressedKeys = new();
+
+    /// <summary>Empties the window's queue of keys pressed since the last frame; call once per frame. The set is
+    /// reused and valid until the next call, so a steady frame allocates nothing.</summary>
     public static HashSet<KeyboardKey> DrainPressedKeys()
     {
-        var keys = new HashSet<KeyboardKey>();
+        var keys = s_pressedKeys;
+        keys.Clear();
         // the queue is bounded by the window library, so this ends; the guard only protects against a misbehaving one
         for (int i = 0; i < 64; i++)
         {

@@ -18,7 +18,7 @@ internal sealed class Recipe
     public double LowPass { get; init; }
 
     /// <summary>A small room over the whole clip, or null for none.</summary>
-    public ReverbSpec? Reverb { get; init; }
+    public ReverbSettings? Reverb { get; init; }
 
     public List<NoteEvent> Notes { get; } = [];
 

@@ -77,7 +77,7 @@ internal static class RecipeParser
                 Reverb = ParseReverb(root),
             };
 
-            var instruments = new Dictionary<string, VoiceSpec[]>(StringComparer.Ordinal);
+            var instruments = new Dictionary<string, VoiceSettings[]>(StringComparer.Ordinal);
             if (root.TryGetProperty("instruments", out JsonElement ins))
             {
                 if (ins.ValueKind != JsonValueKind.Object) throw new SoundRecipeException("instruments: must be an object of named instruments");
@@ -109,12 +109,12 @@ internal static class RecipeParser
         }
     }
 
-    private static VoiceSpec[] ParseInstrument(JsonElement e, string where)
+    private static VoiceSettings[] ParseInstrument(JsonElement e, string where)
     {
         if (e.ValueKind == JsonValueKind.Object) return [ParseLayer(e, where, LayerKeys)];
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() == 0)
             throw new SoundRecipeException($"{where}: an instrument is a voice object or a non-empty array of layers");
-        var layers = new List<VoiceSpec>();
+        var layers = new List<VoiceSettings>();
         int i = 0;
         foreach (JsonElement l in e.EnumerateArray())
         {
@@ -124,7 +124,7 @@ internal static class RecipeParser
         return [.. layers];
     }
 
-    private static VoiceSpec ParseLayer(JsonElement e, string where, string[] allowed)
+    private static VoiceSettings ParseLayer(JsonElement e, string where, string[] allowed)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new SoundRecipeException($"{where}: must be an object");
         CheckKeys(e, allowed, where);
@@ -166,7 +166,7 @@ internal static class RecipeParser
             partials = [.. list];
         }
 
-        return new VoiceSpec
+        return new VoiceSettings
         {
             Wave = wave,
             Gain = Number(e, "gain", where, 0, 10) ?? 1,
@@ -186,11 +186,11 @@ internal static class RecipeParser
         };
     }
 
-    private static void ParseVoice(JsonElement e, string where, Dictionary<string, VoiceSpec[]> instruments, Recipe recipe)
+    private static void ParseVoice(JsonElement e, string where, Dictionary<string, VoiceSettings[]> instruments, Recipe recipe)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new SoundRecipeException($"{where}: must be an object");
 
-        VoiceSpec[] layers;
+        VoiceSettings[] layers;
         double? ownFrequency;
         double gain = 1;
         if (e.TryGetProperty("instrument", out JsonElement instName))
@@ -202,7 +202,7 @@ internal static class RecipeParser
         }
         else
         {
-            VoiceSpec layer = ParseLayer(e, where, [.. LayerKeys, .. VoiceTimingKeys]);
+            VoiceSettings layer = ParseLayer(e, where, [.. LayerKeys, .. VoiceTimingKeys]);
             layers = [layer];
             ownFrequency = null;
             if (Bool(e, "hold", where) == true)
@@ -220,7 +220,7 @@ internal static class RecipeParser
 
         for (int r = 0; r < count; r++)
         {
-            foreach (VoiceSpec layer in layers)
+            foreach (VoiceSettings layer in layers)
             {
                 double gate = length ?? layer.Envelope.Attack + layer.Envelope.Decay;
                 double f = Tuned(layer, ownFrequency ?? layer.Frequency);
@@ -229,12 +229,12 @@ internal static class RecipeParser
         }
     }
 
-    private static void ParseTrack(JsonElement e, string where, Dictionary<string, VoiceSpec[]> instruments, double beatSeconds, Recipe recipe)
+    private static void ParseTrack(JsonElement e, string where, Dictionary<string, VoiceSettings[]> instruments, double beatSeconds, Recipe recipe)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new SoundRecipeException($"{where}: must be an object");
         CheckKeys(e, TrackKeys, where);
         if (!e.TryGetProperty("instrument", out JsonElement instName)) throw new SoundRecipeException($"{where}: needs an \"instrument\"");
-        VoiceSpec[] layers = Lookup(instruments, instName, where);
+        VoiceSettings[] layers = Lookup(instruments, instName, where);
         double gain = Number(e, "gain", where, 0, 10) ?? 1;
         double transpose = Number(e, "transpose", where, -48, 48) ?? 0;
         double startBeat = Number(e, "start", where, 0, 100_000) ?? 0;
@@ -256,7 +256,7 @@ internal static class RecipeParser
             foreach (SequencedNote n in pattern)
             {
                 double start = (startBeat + r * patternBeats + n.Beat) * beatSeconds;
-                foreach (VoiceSpec layer in layers)
+                foreach (VoiceSettings layer in layers)
                 {
                     double baseF = n.Midi is double m ? Pitch.FromMidi(m + transpose) : layer.Frequency;
                     double gate = n.Beats * beatSeconds * layer.GateFraction;
@@ -275,13 +275,13 @@ internal static class RecipeParser
         recipe.Notes.Add(note);
     }
 
-    private static double Tuned(VoiceSpec layer, double baseFrequency) =>
+    private static double Tuned(VoiceSettings layer, double baseFrequency) =>
         baseFrequency * layer.Ratio * Math.Pow(2, layer.DetuneCents / 1200.0);
 
-    private static VoiceSpec[] Lookup(Dictionary<string, VoiceSpec[]> instruments, JsonElement name, string where)
+    private static VoiceSettings[] Lookup(Dictionary<string, VoiceSettings[]> instruments, JsonElement name, string where)
     {
         string n = name.ValueKind == JsonValueKind.String ? name.GetString()! : name.ToString();
-        if (!instruments.TryGetValue(n, out VoiceSpec[]? layers))
+        if (!instruments.TryGetValue(n, out VoiceSettings[]? layers))
             throw new SoundRecipeException($"{where}.instrument: no instrument named \"{n}\"");
         return layers;
     }
@@ -326,13 +326,13 @@ internal static class RecipeParser
         return new Envelope(a, d, s, r).Safe();
     }
 
-    private static ReverbSpec? ParseReverb(JsonElement root)
+    private static ReverbSettings? ParseReverb(JsonElement root)
     {
         if (!root.TryGetProperty("reverb", out JsonElement r)) return null;
         const string rw = "recipe.reverb";
         if (r.ValueKind != JsonValueKind.Object) throw new SoundRecipeException($"{rw}: must be {{\"mix\": 0.2, \"decay\": 1}}");
         CheckKeys(r, ["mix", "decay", "damp", "size"], rw);
-        return new ReverbSpec(
+        return new ReverbSettings(
             Number(r, "mix", rw, 0, 1) ?? 0.2,
             Number(r, "decay", rw, 0.05, 10) ?? 1,
             Number(r, "damp", rw, 0, 0.95) ?? 0.4,
@@ -351,7 +351,7 @@ internal static class RecipeParser
         return new Sweep(to, by, Number(s, "time", sw, 0, MaxDuration, exclusiveMin: true), Curve(s, sw));
     }
 
-    private static FilterSpec? ParseFilter(JsonElement e, string where)
+    private static FilterSettings? ParseFilter(JsonElement e, string where)
     {
         if (!e.TryGetProperty("filter", out JsonElement f)) return null;
         string fw = where + ".filter";
@@ -366,7 +366,7 @@ internal static class RecipeParser
             _ => throw new SoundRecipeException($"{fw}.type: unknown filter \"{type}\" (use lowpass, highpass or bandpass)"),
         };
         double cutoff = Number(f, "cutoff", fw, 10, 20000) ?? throw new SoundRecipeException($"{fw}: needs a \"cutoff\" in hertz");
-        return new FilterSpec(ft, cutoff, Number(f, "to", fw, 10, 20000), Number(f, "time", fw, 0, MaxDuration, exclusiveMin: true),
+        return new FilterSettings(ft, cutoff, Number(f, "to", fw, 10, 20000), Number(f, "time", fw, 0, MaxDuration, exclusiveMin: true),
             Number(f, "q", fw, 0.3, 20) ?? 0.707);
     }
 

@@ -1,7 +1,7 @@
 namespace TinyTrades.Engine.Audio.Synth;
 
 /// <summary>Settings of the small room added to a whole clip.</summary>
-internal sealed record ReverbSpec(double Mix, double Decay, double Damp, double Size);
+internal sealed record ReverbSettings(double Mix, double Decay, double Damp, double Size);
 
 /// <summary>
 /// A small, soft room: four damped feedback combs in parallel, then two all-pass diffusers. In a loop the
@@ -17,20 +17,20 @@ internal static class Reverb
     private const int CombBlock = 1 << 16;
 
     /// <summary>Seconds the room rings on after the dry sound ends (what an effect's length must leave room for).</summary>
-    public static double Tail(ReverbSpec spec) => spec.Decay;
+    public static double Tail(ReverbSettings settings) => settings.Decay;
 
-    public static void Apply(float[] buffer, ReverbSpec spec, int sampleRate, bool loop)
+    public static void Apply(float[] buffer, ReverbSettings settings, int sampleRate, bool loop)
     {
         int n = buffer.Length;
         // In a loop, earlier passes only build up the room's state; the last pass is the one kept.
-        int passes = loop ? 1 + Math.Min(8, (int)Math.Ceiling(spec.Decay * sampleRate / n)) : 1;
+        int passes = loop ? 1 + Math.Min(8, (int)Math.Ceiling(settings.Decay * sampleRate / n)) : 1;
 
         var combs = new Comb[CombMs.Length];
         for (int c = 0; c < combs.Length; c++)
         {
-            int delay = Math.Max(1, (int)(CombMs[c] * spec.Size * sampleRate / 1000));
-            double feedback = Math.Pow(10, -3.0 * delay / (spec.Decay * sampleRate)); // −60 dB after Decay seconds
-            combs[c] = new Comb(delay, feedback, spec.Damp);
+            int delay = Math.Max(1, (int)(CombMs[c] * settings.Size * sampleRate / 1000));
+            double feedback = Math.Pow(10, -3.0 * delay / (settings.Decay * sampleRate)); // −60 dB after Decay seconds
+            combs[c] = new Comb(delay, feedback, settings.Damp);
         }
 
         // The combs are independent of each other, so each runs on its own thread: first round the earlier passes of a
@@ -75,7 +75,7 @@ internal static class Reverb
             for (int i = 0; i < n; i++) wet[i] = (float)allPass.Process(wet[i]);
         }
 
-        for (int i = 0; i < n; i++) buffer[i] += (float)(spec.Mix * wet[i]);
+        for (int i = 0; i < n; i++) buffer[i] += (float)(settings.Mix * wet[i]);
         ScratchBuffers.Shared.Return(wet);
     }
 

@@ -30,7 +30,7 @@ public static class SoundSynth
     internal static RenderedSound Render(Recipe recipe)
     {
         int sr = SampleRate;
-        double tail = recipe.Reverb is ReverbSpec room ? Reverb.Tail(room) : 0;
+        double tail = recipe.Reverb is ReverbSettings room ? Reverb.Tail(room) : 0;
         int length = recipe.Duration is double d
             ? Math.Max(1, (int)Math.Round(d * sr))
             : Math.Max(1, (int)Math.Ceiling((recipe.Notes.Max(n => n.Start + n.Voice.Envelope.Total(n.Gate)) + tail) * sr));
@@ -43,7 +43,7 @@ public static class SoundSynth
         foreach (NoteEvent held in recipe.Held)
             AddHeld(held, buffer, recipe.Loop, Seed(held.Voice.Seed, index++));
 
-        if (recipe.Reverb is ReverbSpec spec) Reverb.Apply(buffer, spec, sr, recipe.Loop);
+        if (recipe.Reverb is ReverbSettings settings) Reverb.Apply(buffer, settings, sr, recipe.Loop);
         if (recipe.LowPass > 0) LowPass(buffer, recipe.LowPass, recipe.Loop);
         if (!recipe.Loop) FadeOutTail(buffer);
         else if (recipe.Held.Count > 0) StartAtQuietestCrossing(buffer);
@@ -163,7 +163,7 @@ public static class SoundSynth
 
         // Bend pitch and modulation rates to whole cycles over the loop, so a tonal voice repeats exactly;
         // then cross-fade its run-on over the head, which also hides the filter settling and any noise seam.
-        VoiceSpec v = held.Voice;
+        VoiceSettings v = held.Voice;
         double loopSeconds = n / (double)SampleRate;
         double vib = WholeCycles(v.Vibrato?.Rate ?? 0, loopSeconds);
         double trem = WholeCycles(v.Tremolo?.Rate ?? 0, loopSeconds);

@@ -25,7 +25,7 @@ internal static class VoiceRenderer
     /// </summary>
     public static void Render(in NoteEvent note, Span<float> output, int sampleRate, bool useEnvelope, uint seed, LoopFit? fit = null)
     {
-        VoiceSpec v = note.Voice;
+        VoiceSettings v = note.Voice;
         double sr = sampleRate;
         double baseF = note.Frequency * (fit?.FrequencyScale ?? 1);
         double vibRate = fit?.VibratoRate ?? v.Vibrato?.Rate ?? 0;
@@ -35,7 +35,7 @@ internal static class VoiceRenderer
 
         var noise = new NoiseSource(seed);
         StateVariableFilter filter = default;
-        FilterSpec? fs = v.Filter;
+        FilterSettings? fs = v.Filter;
         if (fs is not null) filter = new StateVariableFilter(fs.Type, fs.Cutoff, fs.Q, sampleRate);
         float[]? square = v.Wave == Waveform.Square ? SquareTable(v.Edge) : null;
 
@@ -149,14 +149,14 @@ internal static class VoiceRenderer
         return sum / sampleRate;
     }
 
-    private static double Amplitude(VoiceSpec v, double t, double gate, bool useEnvelope, double tremRate)
+    private static double Amplitude(VoiceSettings v, double t, double gate, bool useEnvelope, double tremRate)
     {
         double a = useEnvelope ? v.Envelope.Level(t, gate) : 1;
         if (v.Tremolo is Lfo trem) a *= 1 - trem.Depth * 0.5 * (1 - Math.Cos(2 * Math.PI * tremRate * t));
         return a;
     }
 
-    private static void PartialGains(VoiceSpec v, double t, Span<double> gains)
+    private static void PartialGains(VoiceSettings v, double t, Span<double> gains)
     {
         for (int p = 0; p < gains.Length; p++)
         {
@@ -165,7 +165,7 @@ internal static class VoiceRenderer
         }
     }
 
-    private static double Frequency(VoiceSpec v, double f0, double t, double gate, double vibRate)
+    private static double Frequency(VoiceSettings v, double f0, double t, double gate, double vibRate)
     {
         double f = f0;
         if (v.Sweep is Sweep sw)

@@ -12,7 +12,7 @@ internal enum FilterType
 internal sealed record Sweep(double? ToFrequency, double? BySemitones, double? Time, bool Exponential);
 
 /// <summary>A resonant filter whose cutoff may glide to another value.</summary>
-internal sealed record FilterSpec(FilterType Type, double Cutoff, double? To, double? Time, double Q);
+internal sealed record FilterSettings(FilterType Type, double Cutoff, double? To, double? Time, double Q);
 
 /// <summary>A slow sine modulation: vibrato (depth in semitones) or tremolo (depth 0..1 of the level).</summary>
 internal sealed record Lfo(double Rate, double Depth, double Delay);
@@ -21,7 +21,7 @@ internal sealed record Lfo(double Rate, double Depth, double Delay);
 internal sealed record Partial(double Ratio, double Gain, double Decay);
 
 /// <summary>One layer of sound: the oscillator and everything shaping it, without its timing.</summary>
-internal sealed record VoiceSpec
+internal sealed record VoiceSettings
 {
     public Waveform Wave { get; init; } = Waveform.Sine;
     public double Gain { get; init; } = 1;
@@ -35,7 +35,7 @@ internal sealed record VoiceSpec
 
     public double DetuneCents { get; init; }
     public Sweep? Sweep { get; init; }
-    public FilterSpec? Filter { get; init; }
+    public FilterSettings? Filter { get; init; }
     public Lfo? Vibrato { get; init; }
     public Lfo? Tremolo { get; init; }
     public Partial[] Partials { get; init; } = [];
@@ -56,4 +56,4 @@ internal sealed record VoiceSpec
 }
 
 /// <summary>One voice to render: a layer at a pitch, start time and held length.</summary>
-internal readonly record struct NoteEvent(VoiceSpec Voice, double Frequency, double Start, double Gate, double Velocity);
+internal readonly record struct NoteEvent(VoiceSettings Voice, double Frequency, double Start, double Gate, double Velocity);
