@@ -25,7 +25,7 @@ public sealed class SdkMenuFixture : IDisposable
         TarnCenter.Reset();
         UMTD.ResetAll();
         Host = new HeadlessHost(width: 1280, height: 720);
-        ResetGameStatics();
+        GameStatics.Reset();
 
         var centreObject = new SceneObject("tarnCenter");
         SceneObject.KeepAlive(centreObject);
@@ -46,7 +46,9 @@ public sealed class SdkMenuFixture : IDisposable
         TinyTrades.Engine.Scenes.Load(GameScene._INDEX);
         Host.Step();
         Core = C_Core.mc_this ?? throw new InvalidOperationException("the director did not start");
-        FillEmptySounds();
+        // The start-up already picked the (empty) menu track: start it again as if its file had been there.
+        if (GameStatics.FillEmptySounds() && C_AudioMusic.m_isMusic)
+            C_AudioMusic.f_Play(0);
         StepUntil(() => !SdkFader._isActive);
     }
 
@@ -92,36 +94,6 @@ public sealed class SdkMenuFixture : IDisposable
         Host.Dispose();
     }
 
-    private static void ResetGameStatics()
-    {
-        C_Core.mc_this = null;
-        C_Core.m_isPause = false;
-        C_Core.me_scena = C_Enums.Scena.preView;
-        C_Fader.m_isOn = false;
-        C_Fader.m_step = 0;
-        C_Fader.m_objThis = null;
-        C_Fader.mDl_OnScenaNext = null;
-        C_Audio.m_index = 0;
-        C_Audio.m_isSound = true;
-        C_AudioMusic.m_isMusic = true;
-        C_AudioMusic.m_index = 0;
-        C_AudioMusic.mc_this = null;
-        C_Pause.mc_this = null;
-        C_Finish.mc_this = null;
-        C_Preview.mc_this = null;
-    }
 
-    private static void FillEmptySounds()
-    {
-        for (int i = 0; i < C_Audio.mmp_clip.Length; i++)
-            C_Audio.mmp_clip[i] ??= Silent(C_Audio.m_paths[i], 0.3f);
-        bool menuTrackWasEmpty = C_AudioMusic.mmp_clip[0] == null;
-        for (int i = 0; i < C_AudioMusic.mmp_clip.Length; i++)
-            C_AudioMusic.mmp_clip[i] ??= Silent(C_AudioMusic.m_paths[i], 20f);
-        if (menuTrackWasEmpty && C_AudioMusic.m_isMusic)
-            C_AudioMusic.f_Play(0);
-    }
 
-    private static AudioClip Silent(string path, float seconds) =>
-        new(path[(path.LastIndexOf('/') + 1)..], new float[(int)(seconds * 8000)], 8000);
 }
