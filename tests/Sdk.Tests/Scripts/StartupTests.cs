@@ -74,6 +74,48 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task Only_the_first_start_asks_for_the_install_referrer_and_every_start_sets_60_frames_per_second()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        string dataDir = Path.Combine(Path.GetTempPath(), "tt-sdk-start", Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (int start in new[] { 1, 2 })
+            {
+                using var sdk = new StartupHost(StartupHost.SettingsFor(server.BaseUrl), dataDir: dataDir);
+                App.TargetFrameRate = 30;
+                await sdk.StepUntil(() => Scenes.ActiveIndex == 1 && Qurator.mi_this?.isInitDone == true);
+                await sdk.Settle();
+                sdk.Host.Step();
+
+                Assert.Equal(60, App.TargetFrameRate);
+                Assert.Equal(start == 1 ? 1 : 0, sdk.Plugin.ClientSdk!.ReferrerAsks);
+                Assert.Single(await server.Rows("installs"));
+                sdk.Host.Engine.Shutdown();
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true, true, true, "0,1,2,3")]
+    [InlineData(false, false, false, true, "3")]
+    [InlineData(true, false, false, true, "0,3")]
+    [InlineData(false, true, true, false, "1,2")]
+    [InlineData(false, false, false, false, "")]
+    public void The_curators_type_list_names_each_switched_on_type_in_order(bool banner, bool interstitial, bool reward, bool gameTop, string expected)
+    {
+        var switches = new Tarn.SDK.Settings.TarnAdsSettings
+        {
+            m_bannerIsUse = banner, m_interstitialIsUse = interstitial, m_rewardIsUse = reward, m_gameTopIsUse = gameTop,
+        };
+        Assert.Equal(expected, TSDK.GetAdTypeList(switches));
+    }
+
+    [Fact]
     public async Task With_the_server_down_start_up_completes_from_the_stored_default_rules()
     {
         using var sdk = new StartupHost(StartupHost.SettingsFor(StartupHost.DeadServer));
