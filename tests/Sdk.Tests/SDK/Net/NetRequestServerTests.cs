@@ -288,7 +288,7 @@ public sealed class NetRequestServerTests : IAsyncLifetime
         await m_sdk.StepSeconds(5.6f);
         await m_sdk.StepUntil(() => !m_net.isSendAndWait);
 
-        Assert.Equal(NetBase._EVENTS_PER_BATCH, await m_server.Count("events"));
+        Assert.Equal(200, await m_server.Count("events"));
         Assert.Equal(50, m_net.ml_events.Count);
         Assert.Contains("\"U2\":\"" + NetBase._EVENTS_PER_BATCH + "\"", m_net.ml_events[0]);
 
