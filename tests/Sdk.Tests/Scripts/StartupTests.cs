@@ -101,6 +101,48 @@ public sealed class StartupTests
     }
 
     [Theory]
+    [InlineData(true)]    // the curator and the reserve both hang
+    [InlineData(false)]   // the curator is down at once and the reserve hangs: it gets what is left
+    public async Task A_server_that_never_answers_holds_the_start_up_only_for_its_short_budget(bool curatorHangs)
+    {
+        using var silent = new SilentServer();
+        // only the curator's hosts hang; the other requests fail at once and hold nothing up
+        var settings = StartupHost.SettingsFor(StartupHost.DeadServer);
+        if (curatorHangs)
+            settings.BuildConfig._URL_QURATOR = silent.BaseUrl;
+        settings.BuildConfig._URL_RESERVE = silent.BaseUrl;
+        var budget = Tarn.SDK.Net.NetBase.StartupBudget;
+        Tarn.SDK.Net.NetBase.StartupBudget = TimeSpan.FromSeconds(1);
+        try
+        {
+            using var sdk = new StartupHost(settings);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            await sdk.StepUntil(() => Scenes.ActiveIndex == 1);
+
+            // before, each of the two waited its full 15 s time-out in turn
+            Assert.InRange(watch.Elapsed.TotalSeconds, 0, 8);
+            Assert.True(silent.Accepted >= 1);
+            Assert.False(Qurator.mi_this!.isInitDone);
+            Assert.Equal(EAdNetworkType.E._ADMOB, Assert.Single(ScenarioBanner.mc_this!.ml_listRules!).GetAdNetworkType());
+
+            if (!curatorHangs)
+                return;
+            // a later curator request keeps the ordinary time-out: it is still waiting past the budget
+            var net = Tarn.SDK.Net.NetRequest.mc_this!;
+            bool answered = false;
+            net.QuratorScenarioGet((_, _) => answered = true, EAdUnitType.E._BANNER, false);
+            await Task.Delay(TimeSpan.FromSeconds(1.5));
+            sdk.Host.Step();
+            Assert.Equal(1, net.InFlight);
+            Assert.False(answered);
+        }
+        finally
+        {
+            Tarn.SDK.Net.NetBase.StartupBudget = budget;
+        }
+    }
+
+    [Theory]
     [InlineData(true, true, true, true, "0,1,2,3")]
     [InlineData(false, false, false, true, "3")]
     [InlineData(true, false, false, true, "0,3")]
