@@ -309,6 +309,31 @@ public class BuilderRulesTests
     }
 
     [Fact]
+    public void A_pause_tapped_again_while_the_menu_fade_covers_the_builder_is_not_left_over_the_menu()
+    {
+        using var play = new BuilderPlay();
+        SceneObject pause = ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause);
+        play.Host.Tap(pause.Transform.Position);
+        play.Host.StepSeconds(0.5f);
+        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        play.Game.StepUntil(() => play.Game.Fader.ActiveSelf, 30);
+
+        // The builder runs on under the cover, and its pause button answers again.
+        play.Host.Tap(pause.Transform.Position);
+        play.Host.StepSeconds(0.3f);
+        Assert.True(C_Pause.mc_this!.SceneObject.ActiveSelf);
+        play.FinishFade();
+
+        Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
+        Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
+        Assert.False(C_Core.m_isPause);
+        play.Game.SwitchFromMenu(C_Enums.EButton.Builder);
+        Assert.Equal(C_Enums.Scena.Builder, C_Core.me_scena);
+        Assert.False(C_Core.m_isPause);
+        play.PlaceNext();
+    }
+
+    [Fact]
     public void Leaving_while_a_part_slides_in_stops_the_conveyor_and_its_sound()
     {
         using var play = new BuilderPlay();

@@ -167,7 +167,8 @@ public class C_Core : Behaviour
         }
     }
 
-    /// <summary>Closes every scene and resets the camera background to the shell's sky.</summary>
+    /// <summary>Closes every scene and any overlay a game left shown, and resets the camera background to the
+    /// shell's sky.</summary>
     public void f_ScenasClosing()
     {
         mc_gameTypeActive = null;
@@ -179,7 +180,19 @@ public class C_Core : Behaviour
         mc_horse.f_ActiveOff();
         mc_pilot.f_ActiveOff();
         mc_polici.f_ActiveOff();
+        f_OverlaysClose();
         mh_cameraMain.Background = m_colorBackground;
+    }
+
+    /// <summary>Closes the pause and finish overlays at once, without their follow-ups, and clears the pause.
+    /// A game runs on under the menu fade once its pause overlay began to hide, so it can still open an
+    /// overlay there (a finish, or the pause again); the menu has no use for an overlay's buttons, so one
+    /// left over the menu would cover it for good.</summary>
+    public static void f_OverlaysClose()
+    {
+        C_Pause.mc_this?.f_Close();
+        C_Finish.mc_this?.f_Close();
+        m_isPause = false;
     }
 
     /// <summary>Called when a game fade has fully uncovered the screen: shows the banner after a switch to the menu.</summary>
