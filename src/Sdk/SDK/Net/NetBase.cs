@@ -461,9 +461,15 @@ public class NetBase
         var loader = EngineHost.Current?.Backend.Textures;
         if (loader == null)
             return null;
+        string extension = PictureExtension(bytes, url);
+        if (PictureBudget.Refusal(bytes, extension, Screen.Width, Screen.Height) is { } refusal)
+        {
+            Log.Warning("NetBase: picture " + PathOf(url) + " refused: " + refusal);
+            return null;
+        }
         try
         {
-            return loader.Load(PathOf(url), bytes, PictureExtension(bytes, url));
+            return loader.Load(PathOf(url), bytes, extension);
         }
         catch (Exception e)
         {

@@ -390,4 +390,17 @@ public sealed class NetRequestServerTests : IAsyncLifetime
         Assert.Equal((6.4f, 3.6f), (screen!.Size.X, screen.Size.Y));
         Assert.Null(video);
     }
+
+    [Fact]
+    public async Task A_small_download_declaring_a_huge_picture_is_refused_before_it_is_decoded()
+    {
+        m_server.Server.Faults.AnswerBytes("/img/sunny-bakery/icon.png", PictureBudgetTests.PngHeader(8192, 8192));
+        TinyTrades.Engine.Texture? icon = null;
+        bool done = false;
+        m_net.LoadTexture(m_server.BaseUrl + "/img/sunny-bakery/icon.png", t => { icon = t; done = true; });
+        await m_sdk.StepUntil(() => done);
+
+        Assert.Null(icon);
+        Assert.Contains(TinyTrades.Engine.Log.Captured, e => e.Message.Contains("refused") && e.Message.Contains("8192 x 8192"));
+    }
 }
