@@ -217,6 +217,14 @@ public class C_Core : Behaviour
             C_AudioMusic.f_Play();
     }
 
+    /// <summary>World x of the window's left edge as it is now (<see cref="m_minX"/> keeps the one at start-up);
+    /// the right edge is its negation.</summary>
+    public static float f_LeftEdge()
+    {
+        Camera? camera = Camera.Main;
+        return camera != null ? camera.ScreenToWorld(Vector3.Zero).X : m_minX;
+    }
+
     /// <summary>The common tap test: casts the ray from the main camera through the pointer into
     /// <see cref="m_ray"/> and <see cref="m_hit"/> (at most 10 units); true when something was hit.</summary>
     public static bool f_TapTest()
