@@ -26,6 +26,15 @@ public class C_FireFire : Behaviour
     /// <summary>How many more fires may still flare up.</summary>
     public static int m_fireCount;
 
+    /// <summary>Puts the fires' statics back to their start values.</summary>
+    public static void f_ResetStatics()
+    {
+        Array.Clear(mm_fireItemsActive);
+        m_cadrTimer = 0;
+        m_cadrIndex = 0;
+        m_fireCount = 0;
+    }
+
     /// <summary>Puts every place out, forgets the fires and lights the first three.</summary>
     public void f_Reset()
     {

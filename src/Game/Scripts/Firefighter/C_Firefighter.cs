@@ -33,6 +33,15 @@ public class C_Firefighter : TypeGame, C_GameBase
     /// <summary>The scene root.</summary>
     public static C_Firefighter? _this => mc_this;
 
+    /// <summary>Puts every static of the firefighter back to its start value (a new process has these values);
+    /// loaded pictures stay, as they do for the life of the process.</summary>
+    public static void f_ResetStatics()
+    {
+        mc_this = null;
+        C_FirefighterGame.f_ResetStatics();
+        C_FireFire.f_ResetStatics();
+    }
+
     /// <summary>Registers the scene root and loads the pictures the halves share.</summary>
     public void f_Init()
     {

@@ -45,6 +45,14 @@ public class C_FirefighterGame : Behaviour
     /// <summary>False while the hose is being assembled, true once it is complete.</summary>
     public static bool m_progressStatus;
 
+    /// <summary>Puts the game half's statics back to their start values.</summary>
+    public static void f_ResetStatics()
+    {
+        mc_fireItem = null;
+        m_intervarCraeteKaplya = 0;
+        m_progressStatus = false;
+    }
+
     /// <summary>Loads the figure's poses and the drop template.</summary>
     public static void f_Init()
     {
