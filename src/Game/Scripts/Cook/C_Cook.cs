@@ -20,6 +20,14 @@ public class C_Cook : TypeGame, C_GameBase
     /// <summary>The scene root.</summary>
     public static C_Cook? _this => mc_this;
 
+    /// <summary>Puts every static of the cook back to its start value (a new process has these values, the shape
+    /// included); loaded templates stay, as they do for the life of the process.</summary>
+    public static void f_ResetStatics()
+    {
+        mc_this = null;
+        C_CookGame.f_ResetStatics();
+    }
+
     /// <summary>Registers the scene root and its step controller and loads the topping piece templates.</summary>
     public void f_Init()
     {

@@ -81,7 +81,6 @@ public class C_CookGame : Behaviour
         C_CookBoardFruit.m_index = 0;
         C_CookBoardFruit.m_posStart = Vector3.Zero;
         C_CookPlate2.mmp_spriteFruitPart = [];
-        C_Cook.mc_this = null;
     }
 
     /// <summary>Starts a new pizza: every step hidden, a clean pizza, step 0 with the last shape preselected.</summary>

@@ -1,23 +1,23 @@
 using System.Numerics;
-using Game.Scripts.Common;
+using Game.Scenes;
 using Game.Scripts.Cook;
 using TinyTrades.Engine;
 
-namespace Game.Scenes;
+namespace TinyTrades.Showcase;
 
 /// <summary>Plays the cook by itself for the show scene, through the steps' own operations, and stops in one step with
 /// something happening in it: a rolled dough, a fruit half cut, a piece held over the pizza, the oven baking, the pizza done.</summary>
-public class CookShowDriver : Behaviour
+public sealed class CookShowDriver : Behaviour
 {
     /// <summary>The step to stop in.</summary>
-    public int m_step;
+    public int Step;
 
-    private int m_done = -1;
+    private int _done = -1;
 
     protected override void OnFrame()
     {
         C_CookGame? game = C_CookGame.mc_this;
-        if (game == null || m_done >= m_step)
+        if (game == null || _done >= Step)
             return;
         if (C_CookGame.m_scenaIndex == 0)
         {
@@ -25,22 +25,22 @@ public class CookShowDriver : Behaviour
             game.mc_scena_0.f_SetFormaType(2);
             for (int i = 0; i < C_CookScena_0._SCALES.Length; i++)
                 game.mc_scena_0.f_SetFormaScale();
-            m_done = 0;
-            if (m_step > 0)
+            _done = 0;
+            if (Step > 0)
                 game.f_ButtonClick_NextScena();
             return;
         }
         // The views of later steps do not wait for the fruits to arrive.
-        if (C_CookGame.m_scenaIndex == 1 && (m_step > 1 || game.mc_scena_1.mmh_fruitActive.All(f => f.mh_boxCollider.Enabled || f.m_isFruitInPlate)))
+        if (C_CookGame.m_scenaIndex == 1 && (Step > 1 || game.mc_scena_1.mmh_fruitActive.All(f => f.mh_boxCollider.Enabled || f.m_isFruitInPlate)))
         {
-            f_Serve(game, m_step == 1 ? 2 : C_CookGame._PLATES);
-            if (m_step == 1)
+            Serve(game, Step == 1 ? 2 : C_CookGame._PLATES);
+            if (Step == 1)
             {
                 // The third fruit on the board, cut twice.
                 game.mc_scena_1.mmh_fruitActive[2].f_Click();
                 game.mc_board.f_Click();
                 game.mc_board.f_Click();
-                m_done = 1;
+                _done = 1;
                 return;
             }
             game.f_ButtonClick_NextScena();
@@ -48,9 +48,9 @@ public class CookShowDriver : Behaviour
         }
         if (C_CookGame.m_scenaIndex == 2)
         {
-            f_Toppings(game);
-            m_done = 2;
-            if (m_step > 2)
+            Toppings(game);
+            _done = 2;
+            if (Step > 2)
                 game.f_ButtonClick_NextScena();
             return;
         }
@@ -58,14 +58,14 @@ public class CookShowDriver : Behaviour
         {
             game.mc_scena_3.f_GetTransPizza();
             game.mc_scena_3.f_SetPizzaOK();
-            m_done = 3;
-            if (m_step > 3)
+            _done = 3;
+            if (Step > 3)
                 game.f_ButtonClick_NextScena();
         }
     }
 
     // Serves the first fruits onto the plates, each cut completely on the board first.
-    private static void f_Serve(C_CookGame game, int count)
+    private static void Serve(C_CookGame game, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -81,7 +81,7 @@ public class CookShowDriver : Behaviour
     }
 
     // Tomato sauce and a ring of pieces from every bowl; one more piece is held above the pizza.
-    private void f_Toppings(C_CookGame game)
+    private void Toppings(C_CookGame game)
     {
         C_CookGame.m_colorPizza = CookScene._SAUCE_COLORS[0];
         game.mc_scena_2.f_SetSouseColor(C_CookGame.m_colorPizza);
@@ -96,7 +96,7 @@ public class CookShowDriver : Behaviour
             piece.mh_trans.Position = new Vector3(centre.X + radius * MathF.Cos(angle), centre.Y + radius * MathF.Sin(angle), piece.mh_trans.Position.Z);
             piece.f_Add(game.mh_transObjFruitPart, C_CookGame.m_fruitPartCount);
         }
-        if (m_step == 2)
+        if (Step == 2)
         {
             C_CookFruitPart? held = game.mmh_cookPlate2[1].f_CreateFruitPart();
             if (held != null)
