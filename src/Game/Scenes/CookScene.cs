@@ -7,7 +7,7 @@ namespace Game.Scenes;
 
 /// <summary>Builds the cook scene: the kitchen, the five steps with their buttons, fruits, plates, bowls, sauces, oven and
 /// rays, the next button and the toppings' container; and registers the topping piece templates "Cook/FruitPart/n".
-/// The camera looks along +z from z = −10, so smaller z is nearer: the toppings and their container lie in front of
+/// The camera looks along +z from z = −10 and a tap reaches 10 units, so every target lies below z 0; smaller z is nearer: the toppings and their container lie in front of
 /// z −2, where a dropped piece's probe starts, and the pizza's drop areas lie behind it.</summary>
 public static class CookScene
 {
@@ -35,39 +35,39 @@ public static class CookScene
     /// <summary>Where the next button stands, low on the right, clear of the banner at the bottom.</summary>
     public static readonly Vector3 _NEXT_AT = new(1.05f, -0.48f, _Z_NEXT);
     /// <summary>Step 0: the shape buttons' column, top to bottom.</summary>
-    public static readonly Vector3[] _FORM_BUTTONS = [new(-1.1f, 0.38f, 0.2f), new(-1.1f, 0f, 0.2f), new(-1.1f, -0.38f, 0.2f)];
+    public static readonly Vector3[] _FORM_BUTTONS = [new(-1.1f, 0.38f, -0.4f), new(-1.1f, 0f, -0.4f), new(-1.1f, -0.38f, -0.4f)];
     /// <summary>Step 0: the dough's board.</summary>
-    public static readonly Vector3 _DOUGH_AT = new(0f, -0.02f, 0.4f);
+    public static readonly Vector3 _DOUGH_AT = new(0f, -0.02f, -0.2f);
     /// <summary>Step 0: the rolling pin.</summary>
-    public static readonly Vector3 _ROLLING_PIN_AT = new(1.05f, 0.15f, 0.2f);
+    public static readonly Vector3 _ROLLING_PIN_AT = new(1.05f, 0.15f, -0.4f);
     /// <summary>Step 1: the rest places of the offered fruits, left to right in a row.</summary>
-    public static readonly Vector3[] _FRUITS_AT = [new(-1.1f, 0.45f, 0.2f), new(-0.74f, 0.45f, 0.2f), new(-0.38f, 0.45f, 0.2f), new(-0.02f, 0.45f, 0.2f)];
+    public static readonly Vector3[] _FRUITS_AT = [new(-1.1f, 0.45f, -0.4f), new(-0.74f, 0.45f, -0.4f), new(-0.38f, 0.45f, -0.4f), new(-0.02f, 0.45f, -0.4f)];
     /// <summary>Step 1: the cutting board.</summary>
-    public static readonly Vector3 _BOARD_AT = new(-0.55f, -0.28f, 0.3f);
+    public static readonly Vector3 _BOARD_AT = new(-0.55f, -0.28f, -0.5f);
     /// <summary>Step 1: the plates, two by two.</summary>
-    public static readonly Vector3[] _PLATES_AT = [new(0.52f, 0.36f, 0.35f), new(0.98f, 0.36f, 0.35f), new(0.52f, -0.1f, 0.35f), new(0.98f, -0.1f, 0.35f)];
+    public static readonly Vector3[] _PLATES_AT = [new(0.52f, 0.36f, -0.3f), new(0.98f, 0.36f, -0.3f), new(0.52f, -0.1f, -0.3f), new(0.98f, -0.1f, -0.3f)];
     /// <summary>Step 2: the pizza, placed so the toppings' container lies 0.23 above it, as in the later steps.</summary>
-    public static readonly Vector3 _PIZZA_AT = new(0f, -0.23f, 0.3f);
+    public static readonly Vector3 _PIZZA_AT = new(0f, -0.23f, -0.3f);
     /// <summary>Step 2: the sauce pots' column.</summary>
-    public static readonly Vector3[] _SAUCES_AT = [new(-1.1f, 0.38f, 0.2f), new(-1.1f, -0.02f, 0.2f), new(-1.1f, -0.42f, 0.2f)];
+    public static readonly Vector3[] _SAUCES_AT = [new(-1.1f, 0.38f, -0.4f), new(-1.1f, -0.02f, -0.4f), new(-1.1f, -0.42f, -0.4f)];
     /// <summary>Step 2: the bowls, two by two, bowl i for plate i.</summary>
-    public static readonly Vector3[] _BOWLS_AT = [new(0.74f, 0.38f, 0.2f), new(1.1f, 0.38f, 0.2f), new(0.74f, 0.0f, 0.2f), new(1.1f, 0.0f, 0.2f)];
+    public static readonly Vector3[] _BOWLS_AT = [new(0.74f, 0.38f, -0.4f), new(1.1f, 0.38f, -0.4f), new(0.74f, 0.0f, -0.4f), new(1.1f, 0.0f, -0.4f)];
     /// <summary>Step 2: the sauces' colours (red tomato, yellow cheese, green pesto).</summary>
     public static readonly Color[] _SAUCE_COLORS = [Color.FromHex("#F0554A"), Color.FromHex("#FFD54F"), Color.FromHex("#7BC86C")];
     /// <summary>Step 3: where the pizza rests on its board before it goes into the oven.</summary>
     public static readonly Vector3 _PIZZA_REST = new(-0.8f, -0.25f, -1f);
     /// <summary>Step 3: the oven's start place, small at the back of the worktop.</summary>
-    public static readonly Vector3 _OVEN_START = new(0.72f, 0.18f, 0f);
+    public static readonly Vector3 _OVEN_START = new(0.72f, 0.18f, -0.4f);
     /// <summary>Step 3: the oven's start size (it grows by 0.34 to full size on its way).</summary>
     public const float _OVEN_START_SCALE = 0.66f;
     /// <summary>Step 3: the oven's end place, at full size.</summary>
-    public static readonly Vector3 _OVEN_END = new(0.22f, 0.22f, 0f);
+    public static readonly Vector3 _OVEN_END = new(0.22f, 0.22f, -0.4f);
     /// <summary>Step 3: the oven's size at scale 1.</summary>
     public static readonly Vector2 _OVEN_SIZE = new(1.3f, 1.0f);
     /// <summary>Step 3: the timer dial's centre in the oven.</summary>
     public static readonly Vector3 _DIAL_AT = new(0.471f, 0.125f, -0.04f);
     /// <summary>Step 4: the pizza's place.</summary>
-    public static readonly Vector3 _FINISH_AT = new(0f, -0.05f, 0.4f);
+    public static readonly Vector3 _FINISH_AT = new(0f, -0.05f, -0.2f);
     /// <summary>Step 4: cook again (left) and the menu (right).</summary>
     public static readonly Vector3[] _FINISH_BUTTONS = [new(-1.05f, -0.42f, -0.5f), new(1.05f, -0.42f, -0.5f)];
 
@@ -276,7 +276,7 @@ public static class CookScene
     {
         SceneObject step = f_StepRoot(parent, "scena_3");
         C_CookScena_3 scena = step.AddComponent<C_CookScena_3>();
-        scena.mh_spRenBoardForm = GameSceneParts.f_Sprite(step, "board", "Cook/Forms/board_0", _PIZZA_REST with { Z = 0.4f });
+        scena.mh_spRenBoardForm = GameSceneParts.f_Sprite(step, "board", "Cook/Forms/board_0", _PIZZA_REST with { Z = -0.2f });
         SceneObject pizzaObj = f_Pizza(step, _PIZZA_REST, "Cook/Forms/dough_0", out SpriteRenderer pizza, out SpriteRenderer sauce);
         pizzaObj.Tag = "horseBox";
         var pizzaCollider = pizzaObj.AddComponent<BoxCollider>();
