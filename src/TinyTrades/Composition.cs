@@ -20,6 +20,8 @@ public static class Composition
         {
             if (Game.Scenes.BuilderShowScene.f_Register(options.Show))
                 return;
+            if (Game.Scenes.HorseShowScene.f_Register(options.Show))
+                return;
             if (Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
             {
                 Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
