@@ -38,15 +38,13 @@ public class C_Horse : TypeGame, C_GameBase
         mc_this = this;
     }
 
-    /// <summary>Puts the race's shared state back to where a fresh start has it.</summary>
+    /// <summary>Puts the race's statics back to their start values (a fresh scene in the same process).</summary>
     public static void f_ResetStatics()
     {
         mc_this = null;
-        C_HorseGame.m_isPull = false;
-        C_HorseHorseBase.m_timeCadrMax = 0.0377f;
-        C_HorseHorseRival.m_speedCorrectionMy = 0;
-        C_HorseHorseRival.m_speedCorrectionRival = 0;
-        C_HorseHorseRival.m_rndJumping = C_Enums.RndJumping.ok;
+        C_HorseGame.f_ResetStatics();
+        C_HorseHorseBase.f_ResetStaticsBase();
+        C_HorseHorseRival.f_ResetStatics();
     }
 
     /// <summary>Shows the race with the gallop ready and starts it again.</summary>

@@ -49,6 +49,12 @@ public class C_HorseGame : Behaviour
     /// <summary>The race is running.</summary>
     public static bool m_isPull;
 
+    /// <summary>Puts the race's flag back to its start value.</summary>
+    public static void f_ResetStatics()
+    {
+        m_isPull = false;
+    }
+
     /// <summary>Clears both tracks, stops the horses and hides the race.</summary>
     public void f_ActiveOff()
     {

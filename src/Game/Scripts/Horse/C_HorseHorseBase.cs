@@ -51,7 +51,9 @@ public abstract class C_HorseHorseBase : Behaviour
     /// <summary>Speed factor: 1 normal, 1.44 boosting, 0.34 rising back to 1 after the child's horse hit a barrier.</summary>
     public float m_speed = 1f;
     /// <summary>Seconds per running picture at speed 1.</summary>
-    public static float m_timeCadrMax = 0.0377f;
+    public static float m_timeCadrMax = _TIME_CADR;
+    /// <summary>The start value of <see cref="m_timeCadrMax"/>.</summary>
+    public const float _TIME_CADR = 0.0377f;
     /// <summary>In the air.</summary>
     public bool m_isJump;
     /// <summary>The rival's boost gauge, 0–1.</summary>
@@ -65,6 +67,12 @@ public abstract class C_HorseHorseBase : Behaviour
 
     /// <summary>The running jump, so a stop can end it.</summary>
     protected Routine? m_jump;
+
+    /// <summary>Puts the picture pace back to its start value.</summary>
+    public static void f_ResetStaticsBase()
+    {
+        m_timeCadrMax = _TIME_CADR;
+    }
 
     /// <summary>True while the race runs and the game is not paused: the horses' timers move only then.</summary>
     public static bool f_IsRacing() => C_HorseGame.m_isPull && !C_Core.m_isPause;

@@ -21,6 +21,14 @@ public class C_HorseHorseRival : C_HorseHorseBase
     /// <summary>The rival's decision for its current barrier.</summary>
     public static C_Enums.RndJumping m_rndJumping;
 
+    /// <summary>Puts the drift rates and the decision back to their start values.</summary>
+    public static void f_ResetStatics()
+    {
+        m_speedCorrectionMy = 0;
+        m_speedCorrectionRival = 0;
+        m_rndJumping = C_Enums.RndJumping.ok;
+    }
+
     // Every boost is kept so that a stop ends them all.
     private readonly List<Routine> ml_doubleSpeed = [];
     private Routine? m_autoPosition;

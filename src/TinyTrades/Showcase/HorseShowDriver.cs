@@ -3,12 +3,12 @@ using Game.Scripts.Common;
 using Game.Scripts.Horse;
 using TinyTrades.Engine;
 
-namespace Game.Scenes;
+namespace TinyTrades.Showcase;
 
 /// <summary>Plays the race by itself for the show scene: brings the first fence of the child's track close before
 /// the start, jumps at the middle of each jump window as a tapping child would, and holds the race still once
 /// the child's horse is over the fence.</summary>
-public class HorseShowDriver : Behaviour
+public sealed class HorseShowDriver : Behaviour
 {
     /// <summary>Units between the child's horse and the fence when the race starts.</summary>
     public float m_fenceAhead = 1.15f;
