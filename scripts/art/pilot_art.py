@@ -322,7 +322,7 @@ BAR_W, BAR_H = 502, 32
 def progress():
     # The groove behind, the gold fill that grows from the left (a plain band, so it stretches cleanly), and the frame
     # in front whose thick rim hides the fill's square ends.
-    write("progressTrack.svg", svg_doc(BAR_W, BAR_H, rrect(2, 2, BAR_W - 4, BAR_H - 4, 14, INK, extra=' opacity="0.28"')))
+    write("progressTrack.svg", svg_doc(BAR_W, BAR_H, rrect(2, 2, BAR_W - 4, BAR_H - 4, 14, "#3F86A6")))
     fw = 1.8 / 19.2 * PPU
     write("progressFill.svg", svg_doc(fw, 18, '<rect x="0" y="0" width="%s" height="18" fill="%s"/>'
                                               '<rect x="0" y="0" width="%s" height="7" fill="%s"/>' % (fmt(fw), "#FFB300", fmt(fw), GOLD),
@@ -472,21 +472,45 @@ TAKE_OFF = (
     + [("Airfield/tree", x, ground_y(104), 0.35, s) for x, s in ((2.4, 1.0), (2.75, 0.8), (4.3, 1.1), (6.1, 0.9),
                                                                   (6.4, 1.1), (8.2, 1.0), (9.8, 0.9))]
     + [("Airfield/windsock", 5.2, ground_y(116), 0.2, 1.0)]
-    + [("Airfield/cloud", x, y, 0.6, s) for x, y, s in ((1.2, 0.7, 0.8), (-1.7, 0.78, 0.6), (2.6, 1.7, 1.0), (4.4, 2.5, 0.8),
-                                                       (6.0, 3.3, 1.1), (3.6, 3.9, 0.7), (7.6, 4.3, 0.9), (8.6, 2.9, 0.7),
-                                                       (9.4, 5.2, 1.0), (7.0, 5.6, 0.8))]
+    + [("Airfield/cloud", x, y, 0.6, s) for x, y, s in ((1.2, 0.7, 0.8), (-1.7, 0.78, 0.6))]
 )
-
 LANDING = (
     [("Airfield/runway", 3.0 + 2 * k, runway_y(), 0.0, 1.0) for k in range(6)]
     + [("Airfield/tower", 6.3, ground_y(256), 0.25, 1.0), ("Airfield/hangar", 9.75, ground_y(156), 0.3, 1.0),
        ("Airfield/bunting", 8.95, ground_y(140), 0.15, 1.0), ("Airfield/windsock", 11.0, ground_y(116), 0.2, 1.0),
        ("Airfield/cone", 7.7, SURFACE_Y + 0.06, -0.05, 1.0), ("Airfield/cone", 10.6, SURFACE_Y + 0.06, -0.05, 1.0)]
     + [("Airfield/tree", x, ground_y(104), 0.35, s) for x, s in ((4.2, 1.0), (4.6, 0.8), (5.5, 1.1), (11.6, 1.0), (12.0, 0.8))]
-    + [("Airfield/cloud", x, y, 0.6, s) for x, y, s in ((2.4, 5.3, 1.0), (3.4, 4.3, 0.8), (4.6, 3.6, 1.1), (5.6, 2.6, 0.8),
-                                                       (6.8, 1.8, 1.0), (3.9, 2.2, 0.7), (7.6, 3.1, 0.8), (9.2, 0.75, 0.8),
-                                                       (6.6, 0.95, 0.6))]
 )
+
+
+def sky_clouds(x0, x1, y0, y1, seed, keep_clear):
+    """Clouds scattered over a region on a jittered grid (the same every run), none inside the region keep_clear(x, y)."""
+    out = []
+    state = seed
+    y = y0
+    row = 0
+    while y < y1:
+        x = x0 + (0.6 if row % 2 else 0)
+        while x < x1:
+            state = (state * 1103515245 + 12345) & 0x7FFFFFFF
+            jx = (state % 1000) / 1000.0 - 0.5
+            state = (state * 1103515245 + 12345) & 0x7FFFFFFF
+            jy = (state % 1000) / 1000.0 - 0.5
+            state = (state * 1103515245 + 12345) & 0x7FFFFFFF
+            scale = 0.6 + (state % 500) / 1000.0
+            cx, cy = x + jx * 0.6, y + jy * 0.35
+            if not keep_clear(cx, cy):
+                out.append(("Airfield/cloud", round(cx, 2), round(cy, 2), 0.6, round(scale, 2)))
+            x += 1.25
+        y += 0.85
+        row += 1
+    return out
+
+
+# The climb passes through the clouds above the take-off field; the descent through those above the landing field,
+# while the ground the plane rolls on stays clear.
+TAKE_OFF = TAKE_OFF + sky_clouds(-0.5, 10.8, 1.25, 5.8, 7, lambda x, y: False)
+LANDING = LANDING + sky_clouds(1.6, 11.2, 0.7, 5.8, 11, lambda x, y: y < 1.3 and x > 5.4)
 
 
 def write_layout():

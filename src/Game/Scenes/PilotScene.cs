@@ -13,7 +13,7 @@ namespace Game.Scenes;
 public static class PilotScene
 {
     /// <summary>World x of the child's plane in the flight.</summary>
-    public const float _PLANE_X = -0.95f;
+    public const float _PLANE_X = -0.8f;
     /// <summary>World z of the child's plane (just in front of the aircraft; its collider spans them).</summary>
     public const float _Z_PLANE = -2.1f;
     /// <summary>World z of the tap area.</summary>

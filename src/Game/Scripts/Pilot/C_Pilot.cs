@@ -81,7 +81,8 @@ public class C_Pilot : TypeGame, C_GameBase
         C_Fader.f_Start(OnActiveGame, C_Enums.Scena.none);
     }
 
-    private void OnActiveGame(C_Enums.Scena _none)
+    /// <summary>At full cover after the take-off: the sequences go, the flight starts.</summary>
+    public void OnActiveGame(C_Enums.Scena _none)
     {
         m_isExtraFinish = false;
         mc_preview.f_ActiveOff();
@@ -94,7 +95,8 @@ public class C_Pilot : TypeGame, C_GameBase
         C_Fader.f_Start(OnActivePreviewLast, C_Enums.Scena.none);
     }
 
-    private void OnActivePreviewLast(C_Enums.Scena _none)
+    /// <summary>At full cover after a won flight: the flight goes, the landing starts.</summary>
+    public void OnActivePreviewLast(C_Enums.Scena _none)
     {
         mc_game.f_ActiveOff();
         m_isExtraFinish = true;
