@@ -26,6 +26,7 @@ internal static class GameStatics
         C_Pause.mc_this = null;
         C_Finish.mc_this = null;
         C_Preview.mc_this = null;
+        Game.Scripts.Polici.C_Polici.f_ResetStatics();
     }
 
     /// <summary>Fills empty effect and music slots with silent clips, so plays are recorded; true when the menu
