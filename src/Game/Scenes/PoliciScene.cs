@@ -110,7 +110,9 @@ public static class PoliciScene
         new(new Keyframe(0, 1, 0, 0), new Keyframe(0.1f, 0.3f, 0, 0), new Keyframe(0.2f, 1, 0, 0),
             new Keyframe(0.3f, 0.3f, 0, 0), new Keyframe(0.4f, 1, 0, 0), new Keyframe(1, 0, 0, 0));
 
-    // Road pieces side by side over the wrap span, starting at the wrap line, so the road is seamless on screen.
+    // Road pieces over the wrap span, starting at the wrap line. Each piece's road is three pieces wide and repeats
+    // every piece, so neighbours overlap seamlessly and the window's left edge stays covered until a piece wraps;
+    // what grows on its verges is one piece wide and drawn in front of every piece's road.
     private static Transform[] f_Pieces(SceneObject world)
     {
         var pieces = new Transform[_PIECES];
@@ -118,7 +120,9 @@ public static class PoliciScene
         for (int i = 0; i < _PIECES; i++)
         {
             var position = new Vector3(C_PoliciRoad._PIECE_WRAP_X + width * (i + 0.5f), 0, _Z_ROAD);
-            pieces[i] = GameSceneParts.f_Sprite(world, "piece_" + i, "Polici/Road/piece_" + i % _PIECE_KINDS, position).Transform;
+            Transform piece = GameSceneParts.f_Sprite(world, "piece_" + i, "Polici/Road/road", position).Transform;
+            GameSceneParts.f_Sprite(piece.SceneObject, "verge", "Polici/Road/verge_" + i % _PIECE_KINDS, new Vector3(0, 0, -0.1f));
+            pieces[i] = piece;
         }
         return pieces;
     }
