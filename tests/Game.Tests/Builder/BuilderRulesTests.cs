@@ -112,6 +112,23 @@ public class BuilderRulesTests
     }
 
     [Theory]
+    [InlineData(0, 2.33f)]
+    [InlineData(1, 2.33f)]
+    [InlineData(2, 1.44f)] // the lowest slot is the slowest
+    public void Each_conveyor_slot_slides_its_part_in_at_its_own_speed(int slot, float speed)
+    {
+        using var play = new BuilderPlay();
+        play.Game.StepUntil(() => C_Builder.mdc_builderItem.ContainsKey(slot) && C_BuilderLenta.m_isLentaMoving);
+        C_BuilderItem item = C_Builder.mdc_builderItem[slot];
+
+        float before = item.Transform.Position.Y;
+        play.Host.StepFrames(3);
+
+        Assert.True(C_BuilderLenta.m_isLentaMoving);
+        Assert.Equal(speed, (item.Transform.Position.Y - before) / (3 / 60f), 2);
+    }
+
+    [Theory]
     [InlineData(0)] // seven parts: with four left, three arrive and then one
     [InlineData(1)]
     [InlineData(2)]
@@ -202,7 +219,7 @@ public class BuilderRulesTests
         C_BuilderBalloon first = C_BuilderBalloons.ml_balloonsInScena[0];
         play.Host.Tap(first.Transform.Position);
         Assert.Equal(1, C_BuilderBalloons.m_countBalloons);
-        Assert.InRange(play.Fragments.Count, 8, 11);
+        Assert.InRange(play.Fragments.Count, C_BuilderBalloon._BAH_MIN, C_BuilderBalloon._BAH_MAX);
         Assert.All(play.Fragments, f => Assert.Equal(first.Transform.Position.Z - 1, f.Transform.Position.Z, 3));
         Assert.True(C_BuilderBalloons.ml_balloonsInScena.Count > 1);
         Assert.False(play.Game.Fader.ActiveSelf);

@@ -63,7 +63,12 @@ public class OverlayTests
 
         f.Ads.AnswerNoAd();
         Assert.False(C_Core.m_isPause);
-        int frames = f.StepUntil(() => !overlay.ActiveSelf);
+        // The game restarts once the panel has shrunk away, never while it still shows.
+        int frames = f.StepUntil(() =>
+        {
+            Assert.Equal(overlay.ActiveSelf ? 0 : 1, probe.Resets);
+            return !overlay.ActiveSelf;
+        });
         Assert.InRange(frames, 11, 14);
         Assert.Equal(1, probe.Resets);
         Assert.True(probe.SceneObject.ActiveSelf);
