@@ -67,6 +67,27 @@ public class C_Core : Behaviour
     /// <summary>The scene that is currently active.</summary>
     public static C_Enums.Scena me_scena = C_Enums.Scena.preView;
 
+    /// <summary>Puts the director's statics back to their start values (a fresh scene in the same process).</summary>
+    public static void f_ResetStatics()
+    {
+        mc_this = null;
+        m_isPause = false;
+        me_scena = C_Enums.Scena.preView;
+    }
+
+    /// <summary>Puts every static of the shell back to its start value: the director's, the fader's, the sound and music
+    /// players' and the overlays' and menu's single instances. Loaded clips stay, as they do for the life of the process.</summary>
+    public static void f_ResetShellStatics()
+    {
+        f_ResetStatics();
+        C_Fader.f_ResetStatics();
+        C_Audio.f_ResetStatics();
+        C_AudioMusic.f_ResetStatics();
+        C_Pause.mc_this = null;
+        C_Finish.mc_this = null;
+        C_Preview.mc_this = null;
+    }
+
     /// <summary>The menu while it is the scene made active by the last switch (for tests and tools).</summary>
     public TypeGame? _gameTypeActive => mc_gameTypeActive;
 
