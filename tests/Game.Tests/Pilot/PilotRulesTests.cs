@@ -363,11 +363,7 @@ public class PilotRulesTests
     public void The_menu_chosen_on_the_pause_overlay_is_kept_when_the_sky_clears_during_its_fade()
     {
         using var play = new PilotPlay();
-        play.TakeOffToFlight();
-        // A short flight: the first aircraft is still on its way when the time is up.
-        C_PilotGame.m_timeGame = C_PilotGame.m_timeGameMax - 1;
-        play.FlyUntil(() => C_PilotGame.m_isFinish && play.InLanes.All(s => s.mh_trans.Position.X < C_Core.m_minX - 0.8f + 0.6f)
-                            && play.InLanes.Any(), maxSeconds: 8);
+        play.ShortFlightUntilTheLastAircraftIsWithin(0.6f);
         play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
         play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf);
         play.Host.StepSeconds(0.4f);
@@ -389,11 +385,8 @@ public class PilotRulesTests
     public void A_pause_pressed_just_before_the_sky_clears_does_not_open_over_the_landing()
     {
         using var play = new PilotPlay();
-        play.TakeOffToFlight();
-        C_PilotGame.m_timeGame = C_PilotGame.m_timeGameMax - 1;
         // The last aircraft leaves within the button's press.
-        play.FlyUntil(() => C_PilotGame.m_isFinish && play.InLanes.All(s => s.mh_trans.Position.X < C_Core.m_minX - 0.8f + 0.1f)
-                            && play.InLanes.Any(), maxSeconds: 8);
+        play.ShortFlightUntilTheLastAircraftIsWithin(0.1f);
 
         play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
         play.FinishFade();
