@@ -195,6 +195,34 @@ public sealed class NetRequestServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_ad_event_queued_behind_a_session_report_goes_out_as_soon_as_the_report_succeeds()
+    {
+        m_net.SendSessionTime(13);
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        Assert.Equal(1, m_net.QueueCount);
+
+        // nothing else would start the queue: only the session's success does, long before any retry delay
+        await m_sdk.StepSeconds(1f);
+        Assert.Equal(1, await m_server.Count("sessions"));
+        Assert.Equal("ETShow", Assert.Single(await m_server.Rows("ad_events"))["event"]);
+        Assert.Equal(0, m_net.QueueCount);
+    }
+
+    [Fact]
+    public async Task Ad_events_carry_the_engine_time_in_microseconds()
+    {
+        await m_sdk.StepSeconds(2.5f);
+        double sentAt = TinyTrades.Engine.FrameTime.SinceStart;
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        await m_sdk.StepUntil(() => m_net.QueueCount == 0);
+
+        var row = Assert.Single(await m_server.Rows("ad_events"));
+        long t = long.Parse(ServerFixture.Fields(row).Single(f => f.name == "T").value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(sentAt, 2.4, 2.6);
+        Assert.InRange(t, (long)(sentAt * 1_000_000) - 1_000, (long)(sentAt * 1_000_000) + 1_000);
+    }
+
+    [Fact]
     public async Task A_full_queue_drops_the_next_ad_event_and_crash_report_but_still_sends_the_session_time()
     {
         m_server.Server.Faults.FailWith("/api/ETShow", 500);
@@ -260,7 +288,7 @@ public sealed class NetRequestServerTests : IAsyncLifetime
         await m_sdk.StepSeconds(5.6f);
         await m_sdk.StepUntil(() => !m_net.isSendAndWait);
 
-        Assert.Equal(NetBase._EVENTS_PER_BATCH, await m_server.Count("events"));
+        Assert.Equal(200, await m_server.Count("events"));
         Assert.Equal(50, m_net.ml_events.Count);
         Assert.Contains("\"U2\":\"" + NetBase._EVENTS_PER_BATCH + "\"", m_net.ml_events[0]);
 
