@@ -13,7 +13,7 @@ public sealed class PoliciShowDriver : Behaviour
     public bool Arrest;
 
     // Traffic already on its way when the view opens: how far each car has come from where cars appear.
-    private static readonly float[] _HEAD_START = [0.9f, 1.9f, 2.8f];
+    private static readonly float[] HeadStart = [0.9f, 1.9f, 2.8f];
 
     private bool _started;
 
@@ -25,14 +25,14 @@ public sealed class PoliciShowDriver : Behaviour
         if (!_started)
         {
             _started = true;
-            f_Start(polici);
+            Begin(polici);
             return;
         }
         if (!Arrest && !C_PoliciRoad.m_isLineChange && !C_PoliciGame.m_isOver)
-            f_Steer(polici);
+            Steer(polici);
     }
 
-    private void f_Start(C_Polici polici)
+    private void Begin(C_Polici polici)
     {
         // The scene opened on the intro; it must not run on and fade to the chase later.
         polici.OnActiveGame(C_Enums.Scena.none);
@@ -50,7 +50,7 @@ public sealed class PoliciShowDriver : Behaviour
         }
         rival.Position = new Vector3(1 - C_Core.m_minX, rival.Position.Y, rival.Position.Z);
         C_PoliciGame game = polici.mc_game;
-        foreach (float ahead in _HEAD_START)
+        foreach (float ahead in HeadStart)
         {
             C_PoliciGame.m_timeCreate = C_PoliciRoad.m_timeGame - 0.001f;
             game.f_CarsCreate();
@@ -61,7 +61,7 @@ public sealed class PoliciShowDriver : Behaviour
     }
 
     // Out of the lane of a car closing in, towards the neighbouring lane with more room.
-    private static void f_Steer(C_Polici polici)
+    private static void Steer(C_Polici polici)
     {
         C_PoliciGame game = polici.mc_game;
         float policeX = polici.mc_policiRoad.mh_transCarPolici.Position.X;
