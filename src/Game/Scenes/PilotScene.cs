@@ -124,6 +124,8 @@ public static class PilotScene
         SpriteRenderer fill = GameSceneParts.f_Sprite(flight, "progressValue", "Pilot/progressFill", new Vector3(_PROGRESS_LEFT, _PROGRESS_Y, _Z_UI));
         fill.Transform.LocalScale = new Vector3(0, 1, 1);
         GameSceneParts.f_Sprite(flight, "progressFrame", "Pilot/progressFrame", new Vector3(0, _PROGRESS_Y, _Z_UI - 0.02f));
+        // The flag at the bar's end: the flight is over when the gold reaches it.
+        GameSceneParts.f_Sprite(flight, "progressFlag", "Pilot/flag", new Vector3(_PROGRESS_LEFT + _PROGRESS_LENGTH + 0.07f, _PROGRESS_Y - 0.04f, _Z_UI - 0.03f));
 
         var tap = new SceneObject("tapArea", flight) { Tag = "PoliciBox" };
         tap.Transform.LocalPosition = new Vector3(0, 0, _Z_TAP);
@@ -169,9 +171,9 @@ public static class PilotScene
         sequences.SetActive(false);
 
         SceneObject takeOff = f_Airfield(sequences, "previewStatic_0", PilotAirfields.TakeOff);
-        takeOff.Transform.LocalPosition = new Vector3(0, C_PilotPreview._Y0, 1f);
+        takeOff.Transform.LocalPosition = new Vector3(0, C_PilotPreview._Y0, 0);
         SceneObject landing = f_Airfield(sequences, "previewStatic_1", PilotAirfields.Landing);
-        landing.Transform.LocalPosition = new Vector3(0, 0, 1f);
+        landing.Transform.LocalPosition = Vector3.Zero;
 
         var ship = new SceneObject("shipPreview", sequences);
         ship.Transform.LocalPosition = C_PilotPreview._SHIP_LAST;
