@@ -392,7 +392,8 @@ def fruit_art(n, whole, piece):
 # ---------------------------------------------------------------- kitchen, tools and buttons
 
 def kitchen():
-    W, H = 5 * PPU, 2.6 * PPU
+    # Tall enough that a portrait window, which shows more height, still sees worktop to its bottom edge.
+    W, H = 5 * PPU, 3.6 * PPU
     b = ['<rect x="0" y="0" width="%s" height="%s" fill="#FFF3EE"/>' % (fmt(W), fmt(H))]
     sq = 48
     for i in range(int(W / sq) + 1):
