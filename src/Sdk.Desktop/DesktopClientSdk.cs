@@ -17,6 +17,8 @@ public sealed class DesktopClientSdk : IPluginObject
     public int contentRating { get; private set; }
     /// <summary>Networks asked to initialise, in order.</summary>
     public List<(int network, string appId)> NetworkInits { get; } = new();
+    /// <summary>How often the SDK asked for the install referrer.</summary>
+    public int ReferrerAsks { get; private set; }
     /// <summary>Texts the SDK asked to share (the desktop has no share sheet).</summary>
     public List<string> Shared { get; } = new();
 
@@ -39,6 +41,7 @@ public sealed class DesktopClientSdk : IPluginObject
                 GetClientID();
                 break;
             case "GetInstallRefferer":
+                ReferrerAsks++;
                 m_plugin.Worker.Post(() => m_callbacks.OnGetInstallRefferer(""));
                 break;
             case "SetContentRating":

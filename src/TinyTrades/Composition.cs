@@ -11,22 +11,15 @@ namespace TinyTrades;
 public static class Composition
 {
     /// <summary>Registers the scene builders: 0 = the SDK's start-up scene, 1 = the game scene. A --show option replaces
-    /// both with the screen asked for (the game's screens and the builder views without the SDK, the SDK's screens over the
-    /// showcase).</summary>
+    /// both with the view asked for (the game's screens and the games' own views without the SDK, the SDK's screens over the
+    /// showcase); an unknown name opens the menu and logs the names known.</summary>
     public static void RegisterScenes(CommandLine options)
     {
         Game.Scenes.GameScene.m_showFps = options.ShowFps;
         if (options.Show != null)
         {
-            if (Game.Scenes.BuilderShowScene.f_Register(options.Show))
-                return;
-            if (Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
-            {
-                Scenes.Register(0, context => ShowcaseScene.Build(context, options.ShowFps));
-                Scenes.Register(1, context => ShowcaseScene.Build(context, options.ShowFps));
-                return;
-            }
-            Game.Scenes.ShellShowcase.f_Register(options.Show);
+            _show = ShowViewFor(options);
+            _show.Scenes();
             return;
         }
         var settings = Settings ?? SdkSettings.Load(options.SettingsPath);
@@ -36,6 +29,30 @@ public static class Composition
         Tarn.SDK.Platforms.Notification.mi_platform = Tarn.SDK.Platforms.NotificationDesktop.WithSystemTimers();
         TarnPreloaderScene.Register(settings);
         Game.Scenes.GameScene.f_Register();
+    }
+
+    /// <summary>Every view --show can open: the SDK's screens, then the game's (the shell's, each scene, each game's own).</summary>
+    public static ShowRegistry ShowViews(CommandLine options)
+    {
+        var views = new ShowRegistry();
+        SdkShowViews.AddTo(views, options.ShowFps);
+        GameShowViews.AddTo(views);
+        return views;
+    }
+
+    /// <summary>Runs what the --show view registered by <see cref="RegisterScenes"/> opens once the engine host exists (an SDK
+    /// screen); nothing without --show.</summary>
+    public static void ShowStarted() => _show?.Started?.Invoke();
+
+    private static ShowView? _show;
+
+    private static ShowView ShowViewFor(CommandLine options)
+    {
+        ShowRegistry views = ShowViews(options);
+        if (views.Find(options.Show!) is { } view)
+            return view;
+        Log.Error($"Unknown screen \"{options.Show}\"; known: {string.Join(", ", views.Names)}");
+        return views.Find("menu")!;
     }
 
     /// <summary>The desktop stand-in of the native plugin, once the SDK's scenes are registered.</summary>

@@ -50,8 +50,7 @@ try
     using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null, options.Width, options.Height);
     var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
     // SDK screens open over the start-up scene; game screens are built by the scene registration.
-    if (options.Show != null && Tarn.SDK.UI.SdkScreens._names.Contains(options.Show))
-        Tarn.SDK.UI.SdkScreens.ShowForScreenshot(options.Show);
+    Composition.ShowStarted();
     if (options.ScreenshotPath == null)
     {
         // The engine's own loop, plus the desktop's idea of pausing: a minimised window.
@@ -90,7 +89,7 @@ try
         $"Start-up: first frame drawn {firstFrame.TotalSeconds:0.000} s after the process started; peak memory {StartupReport.PeakResidentBytes() / (1024.0 * 1024.0):0.0} MB"));
     return 0;
 }
-catch (InvalidOperationException e) when (e.Message.Contains("window", StringComparison.OrdinalIgnoreCase))
+catch (TinyTrades.Engine.Desktop.Platform.WindowUnavailableException e)
 {
     Console.Error.WriteLine("TinyTrades: " + e.Message);
     return 1;

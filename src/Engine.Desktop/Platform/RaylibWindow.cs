@@ -11,7 +11,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
     private int _targetFrameRate;
     private bool _open;
 
-    /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>.</summary>
+    /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>; throws
+    /// <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
     public RaylibWindow(string title, int width = 1280, int height = 720, bool vsync = true)
     {
         _title = title;
@@ -22,7 +23,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+            throw new WindowUnavailableException("The window could not be opened (is there a display?)");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);

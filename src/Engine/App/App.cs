@@ -13,12 +13,13 @@ public static class App
     public const string Platform = "desktop";
 
     /// <summary>Opens a URL with the system opener when its scheme is allowed (http, https, market, itms-apps, amzn, appmarket);
-    /// refused or failed URLs are logged (scheme only) and give false.</summary>
+    /// refused or failed URLs are logged (the reason and the scheme only, never the URL) and give false.</summary>
     public static bool OpenUrl(string? url)
     {
-        if (!IsUrlAllowed(url))
+        string? refusal = RefusalOf(url);
+        if (refusal != null)
         {
-            Log.Warning($"{nameof(OpenUrl)} refused a link with scheme \"{SchemeOf(url)}\"");
+            Log.Warning($"{nameof(OpenUrl)} refused a link: {refusal}");
             return false;
         }
         try { return Services.OpenUrl(url!); }
@@ -30,24 +31,28 @@ public static class App
     }
 
     /// <summary>True for an absolute URL with an allowed scheme and no whitespace or control characters.</summary>
-    public static bool IsUrlAllowed(string? url)
+    public static bool IsUrlAllowed(string? url) => RefusalOf(url) == null;
+
+    // Why a URL may not be opened, or null when it may.
+    private static string? RefusalOf(string? url)
     {
-        if (string.IsNullOrWhiteSpace(url) || url.Length > 8192) return false;
-        foreach (char c in url) if (char.IsControl(c) || char.IsWhiteSpace(c)) return false;
+        if (string.IsNullOrWhiteSpace(url)) return "it is empty";
+        if (url.Length > 8192) return "it is longer than 8192 characters";
+        foreach (char c in url)
+            if (char.IsControl(c) || char.IsWhiteSpace(c)) return "it holds white space or a control character";
         int colon = url.IndexOf(':');
-        if (colon <= 0) return false;
+        if (colon <= 0) return "it has no scheme";
         var scheme = url[..colon];
         bool known = false;
         foreach (var s in AllowedSchemes) if (s.Equals(scheme, StringComparison.OrdinalIgnoreCase)) known = true;
-        if (!known) return false;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
-        if ((uri.Scheme == "http" || uri.Scheme == "https") && string.IsNullOrEmpty(uri.Host)) return false;
-        return true;
+        if (!known) return $"scheme \"{SchemeOf(url)}\" is not allowed";
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return $"it is not a well-formed {SchemeOf(url)} URL";
+        if ((uri.Scheme == "http" || uri.Scheme == "https") && string.IsNullOrEmpty(uri.Host)) return "it names no host";
+        return null;
     }
 
-    private static string SchemeOf(string? url)
+    private static string SchemeOf(string url)
     {
-        if (url == null) return "";
         int colon = url.IndexOf(':');
         var s = colon > 0 ? url[..colon] : "";
         return s.Length > 16 ? s[..16] : s;

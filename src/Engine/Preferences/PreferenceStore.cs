@@ -6,7 +6,8 @@ namespace TinyTrades.Engine;
 
 /// <summary>Integers and strings by key, kept in one JSON object file ("prefs.json"). Saving writes a temp file, flushes it to
 /// disk and renames it over the old file, so a crash at any point leaves the old file or the new one, whole. A file that cannot
-/// be read is renamed aside ("prefs.json.corrupt-&lt;timestamp&gt;"), one error is logged and the store starts empty.
+/// be read is renamed aside ("prefs.json.corrupt-&lt;timestamp&gt;"), one error is logged and the store starts empty; a file
+/// with only some values of an unexpected kind keeps the others, and a copy of it is kept aside under the same name.
 /// Without a file path the store lives in memory only.</summary>
 public sealed class PreferenceStore
 {
@@ -167,10 +168,11 @@ public sealed class PreferenceStore
             Log.Error($"Preferences could not be read from {path}: {e.GetType().Name}; starting from defaults");
             return;
         }
-        if (!TryParse(bytes, _values))
+        var outcome = TryParse(bytes, _values, out List<string> dropped);
+        if (outcome == ParseOutcome.Unreadable)
         {
             _values.Clear();
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            var aside = AsidePath(path);
             try
             {
                 _files.Replace(path, aside);
@@ -181,26 +183,62 @@ public sealed class PreferenceStore
                 Log.Error($"Preferences file {path} was unreadable and could not be set aside ({e.GetType().Name}); defaults are used");
             }
         }
+        else if (outcome == ParseOutcome.Damaged)
+        {
+            // Every value that reads well is kept (the client id above all); the file as it was is copied aside for
+            // inspection, and the next save writes the kept values back without the bad ones.
+            _dirty = true;
+            var aside = AsidePath(path);
+            string keys = string.Join(", ", dropped);
+            try
+            {
+                _files.WriteDurably(aside, bytes);
+                Log.Error($"Preferences file {path} held values of an unexpected kind ({keys}); they use their defaults and a copy was kept as {Path.GetFileName(aside)}");
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Preferences file {path} held values of an unexpected kind ({keys}); they use their defaults (no copy: {e.GetType().Name})");
+            }
+        }
     }
 
-    private static bool TryParse(byte[] bytes, Dictionary<string, object> into)
+    private static string AsidePath(string path) =>
+        path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+
+    private enum ParseOutcome { Read, Damaged, Unreadable }
+
+    // Unreadable: not UTF-8, not JSON or not an object. Damaged: an object with some values of a kind we never store
+    // (a fraction, a number past an integer, an array, an object, true, null, a string with a lone surrogate).
+    private static ParseOutcome TryParse(byte[] bytes, Dictionary<string, object> into, out List<string> dropped)
     {
+        dropped = [];
         try
         {
             var text = new UTF8Encoding(false, true).GetString(bytes);
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return ParseOutcome.Unreadable;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out int i): into[p.Name] = i; break;
-                    case JsonValueKind.String: into[p.Name] = p.Value.GetString()!; break;
-                    default: return false;
-                }
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) into[p.Name] = i;
+                else if (p.Value.ValueKind == JsonValueKind.String && TryGetText(p.Value, out string value)) into[p.Name] = value;
+                else dropped.Add(p.Name);
             }
+            return dropped.Count == 0 ? ParseOutcome.Read : ParseOutcome.Damaged;
+        }
+        catch (Exception e) when (e is JsonException or DecoderFallbackException or ArgumentException) { return ParseOutcome.Unreadable; }
+    }
+
+    private static bool TryGetText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString()!;
             return true;
         }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException or ArgumentException) { return false; }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
     }
 }

@@ -73,8 +73,7 @@ public class TarnNotification : Behaviour, ITarnNotification
             if (!notification.IsAuthorization())
                 return;
             notification.RegisterNotificationChannel(CHANNEL_ID, CHANNEL_NAME, CHANNEL_DESCRIPTION);
-            notification.RemoveScheduledNotification();
-            notification.AddNotification(m_notificationTitle, m_notificationDescription, m_timeInWait);
+            notification.ReplaceScheduledNotification(m_notificationTitle, m_notificationDescription, m_timeInWait);
         });
     }
 }

@@ -174,7 +174,15 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
     {
         text = "";
         if (!element.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String) return false;
-        text = value.GetString()!;
-        return true;
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate ("\ud800") is valid JSON text but no valid string.
+            return false;
+        }
     }
 }

@@ -44,6 +44,10 @@ public sealed class ServerFaults
         md_faults[path] = new Fault { Body = body, ContentEncoding = isGzip ? "gzip" : null, Remaining = times };
     }
 
+    /// <summary>Answers requests to the path with 200 and these bytes.</summary>
+    public void AnswerBytes(string path, byte[] body, int times = -1) =>
+        md_faults[path] = new Fault { Body = body, Remaining = times };
+
     /// <summary>Holds requests to the path for the delay, then handles them for real.</summary>
     public void Delay(string path, TimeSpan delay, int times = -1) =>
         md_faults[path] = new Fault { Delay = delay, IsPassThrough = true, Remaining = times };

@@ -5,31 +5,34 @@ namespace TinyTrades.Engine.Tests.Platform;
 public class AppTests
 {
     [Theory]
-    [InlineData("https://example.org/privacy", true)]
-    [InlineData("http://127.0.0.1:5080/more", true)]
-    [InlineData("HTTPS://example.org", true)]
-    [InlineData("market://details?id=com.tinytrades.game", true)]
-    [InlineData("itms-apps://itunes.apple.com/app/id1", true)]
-    [InlineData("amzn://apps/android?p=com.tinytrades.game", true)]
-    [InlineData("appmarket://details?id=com.tinytrades.game", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("intent://scan#Intent;end", false)]
-    [InlineData("https://example.org/a b", false)]       // whitespace could split arguments in a careless opener
-    [InlineData("https://example.org/\n--evil", false)]
-    [InlineData("--help", false)]
-    [InlineData("https://", false)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    public void Only_allowed_schemes_are_opened_and_refusals_are_logged(string? url, bool opened)
+    [InlineData("https://example.org/privacy", null)]
+    [InlineData("http://127.0.0.1:5080/more", null)]
+    [InlineData("HTTPS://example.org", null)]
+    [InlineData("market://details?id=com.tinytrades.game", null)]
+    [InlineData("itms-apps://itunes.apple.com/app/id1", null)]
+    [InlineData("amzn://apps/android?p=com.tinytrades.game", null)]
+    [InlineData("appmarket://details?id=com.tinytrades.game", null)]
+    [InlineData("file:///etc/passwd", "scheme \"file\" is not allowed")]
+    [InlineData("javascript:alert(1)", "scheme \"javascript\" is not allowed")]
+    [InlineData("intent://scan#Intent;end", "scheme \"intent\" is not allowed")]
+    [InlineData("https://example.org/a b", "white space")]       // whitespace could split arguments in a careless opener
+    [InlineData("https://example.org/\n--evil", "white space")]
+    [InlineData("--help", "no scheme")]
+    [InlineData("https://", "not a well-formed")]
+    [InlineData("", "empty")]
+    [InlineData(null, "empty")]
+    public void Only_allowed_schemes_are_opened_and_refusals_are_logged_with_their_reason(string? url, string? reason)
     {
         using var host = new HeadlessHost();
-        Assert.Equal(opened, App.OpenUrl(url));
-        if (opened) Assert.Equal(new[] { url! }, host.OpenedUrls);
+        Assert.Equal(reason == null, App.OpenUrl(url));
+        if (reason == null) Assert.Equal(new[] { url! }, host.OpenedUrls);
         else
         {
             Assert.Empty(host.OpenedUrls);
-            Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("refused"));
+            var refusal = Assert.Single(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("refused"));
+            Assert.Contains(reason, refusal.Message);
+            // The URL itself may carry tokens: only its scheme is ever named.
+            if (url is { Length: > 12 }) Assert.DoesNotContain(url, refusal.Message);
         }
     }
 

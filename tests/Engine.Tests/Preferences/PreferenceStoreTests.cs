@@ -115,7 +115,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{\"level\": 3, \"name\": \"ha")]   // cut off
     [InlineData("[1, 2, 3]")]                        // not an object
-    [InlineData("{\"level\": {\"deep\": 1}}")]       // a value of an unknown kind
     [InlineData("\u0000\u0001garbage")]
     [InlineData("")]
     public void An_unreadable_file_is_set_aside_once_with_one_error_and_defaults_are_used(string content)
@@ -135,6 +134,35 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(s.Save());
         Assert.Equal(9, new PreferenceStore(PrefsPath).GetInt("level"));
         Assert.Equal(content, File.ReadAllText(aside[0]));
+    }
+
+    [Theory]
+    [InlineData("{\"client\": \"c-1\", \"level\": {\"deep\": 1}}")]   // an object
+    [InlineData("{\"client\": \"c-1\", \"level\": [1, 2]}")]            // an array
+    [InlineData("{\"client\": \"c-1\", \"level\": 2.5}")]               // a fraction where a whole number is kept
+    [InlineData("{\"client\": \"c-1\", \"level\": 3000000000}")]        // past a 32-bit integer
+    [InlineData("{\"client\": \"c-1\", \"level\": true}")]
+    [InlineData("{\"client\": \"c-1\", \"level\": null}")]
+    [InlineData("{\"client\": \"c-1\", \"level\": \"\\ud800\"}")]        // a lone surrogate
+    public void A_bad_value_is_dropped_and_the_rest_kept_with_a_copy_of_the_file_aside(string content)
+    {
+        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes(content));
+
+        var s = new PreferenceStore(PrefsPath);
+
+        Assert.Equal("c-1", s.GetString("client"));
+        Assert.False(s.HasKey("level"));
+        var aside = Directory.GetFiles(_dir, PreferenceStore.FileName + ".corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Single(_host.Errors);
+        Assert.Contains("level", _host.Errors[0].Message);
+
+        // The next save writes the kept values back without the bad one.
+        Assert.True(s.Save());
+        var reloaded = new PreferenceStore(PrefsPath);
+        Assert.Equal(["client"], reloaded.Keys());
+        Assert.Single(_host.Errors);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class BuilderPlayThroughTests
 
         play.WaitBalloonsReleased();
         int released = C_BuilderBalloons.m_countRelease;
-        Assert.InRange(released, 34, 53);
+        Assert.InRange(released, C_BuilderBalloons._COUNT_MIN, C_BuilderBalloons._COUNT_MAX);
         Assert.All(play.LiveBalloons, b => Assert.True(b.Transform.Position.X > C_Core.m_minX && b.Transform.Position.X < -C_Core.m_minX));
 
         // A tap pops one balloon, silently.

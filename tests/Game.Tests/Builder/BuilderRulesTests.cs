@@ -112,6 +112,23 @@ public class BuilderRulesTests
     }
 
     [Theory]
+    [InlineData(0, 2.33f)]
+    [InlineData(1, 2.33f)]
+    [InlineData(2, 1.44f)] // the lowest slot is the slowest
+    public void Each_conveyor_slot_slides_its_part_in_at_its_own_speed(int slot, float speed)
+    {
+        using var play = new BuilderPlay();
+        play.Game.StepUntil(() => C_Builder.mdc_builderItem.ContainsKey(slot) && C_BuilderLenta.m_isLentaMoving);
+        C_BuilderItem item = C_Builder.mdc_builderItem[slot];
+
+        float before = item.Transform.Position.Y;
+        play.Host.StepFrames(3);
+
+        Assert.True(C_BuilderLenta.m_isLentaMoving);
+        Assert.Equal(speed, (item.Transform.Position.Y - before) / (3 / 60f), 2);
+    }
+
+    [Theory]
     [InlineData(0)] // seven parts: with four left, three arrive and then one
     [InlineData(1)]
     [InlineData(2)]
@@ -202,7 +219,7 @@ public class BuilderRulesTests
         C_BuilderBalloon first = C_BuilderBalloons.ml_balloonsInScena[0];
         play.Host.Tap(first.Transform.Position);
         Assert.Equal(1, C_BuilderBalloons.m_countBalloons);
-        Assert.InRange(play.Fragments.Count, 8, 11);
+        Assert.InRange(play.Fragments.Count, C_BuilderBalloon._BAH_MIN, C_BuilderBalloon._BAH_MAX);
         Assert.All(play.Fragments, f => Assert.Equal(first.Transform.Position.Z - 1, f.Transform.Position.Z, 3));
         Assert.True(C_BuilderBalloons.ml_balloonsInScena.Count > 1);
         Assert.False(play.Game.Fader.ActiveSelf);
@@ -306,6 +323,31 @@ public class BuilderRulesTests
         Assert.Empty(play.LiveParts);
         Assert.Empty(C_Builder.mdc_builderItem);
         Assert.Empty(C_Builder.mlc_builderItem);
+    }
+
+    [Fact]
+    public void A_pause_tapped_again_while_the_menu_fade_covers_the_builder_is_not_left_over_the_menu()
+    {
+        using var play = new BuilderPlay();
+        SceneObject pause = ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause);
+        play.Host.Tap(pause.Transform.Position);
+        play.Host.StepSeconds(0.5f);
+        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        play.Game.StepUntil(() => play.Game.Fader.ActiveSelf, 30);
+
+        // The builder runs on under the cover, and its pause button answers again.
+        play.Host.Tap(pause.Transform.Position);
+        play.Host.StepSeconds(0.3f);
+        Assert.True(C_Pause.mc_this!.SceneObject.ActiveSelf);
+        play.FinishFade();
+
+        Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
+        Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
+        Assert.False(C_Core.m_isPause);
+        play.Game.SwitchFromMenu(C_Enums.EButton.Builder);
+        Assert.Equal(C_Enums.Scena.Builder, C_Core.me_scena);
+        Assert.False(C_Core.m_isPause);
+        play.PlaceNext();
     }
 
     [Fact]

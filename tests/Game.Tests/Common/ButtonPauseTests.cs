@@ -29,6 +29,33 @@ public class ButtonPauseTests
         Assert.Equal(2, values.Count);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryFurtherTapDuringThePressIsIgnoredAndTheHandlerRunsOnce013sAfterTheFirst(int taps)
+    {
+        using var f = new ShellFixture();
+        SceneObject rate = f.MenuButton(C_Enums.EButton.goRate);
+        float first = FrameTime.SinceStart;
+        // Each tap takes two frames: the third lands 0.07 s into the press.
+        for (int i = 0; i < taps; i++)
+            f.Tap(rate);
+
+        f.StepUntil(() => f.Plays("but") > 0, 30);
+        Assert.InRange(FrameTime.SinceStart - first, 0.13f, 0.13f + 2.5f / 60f);
+        Assert.Equal(Vector3.One, rate.Transform.LocalScale);
+
+        // The next tap, as soon as the handler has run, gets a whole press of its own: nothing of the ignored
+        // taps is left running to cut it short or to answer it twice.
+        float next = FrameTime.SinceStart;
+        f.Tap(rate);
+        f.StepUntil(() => f.Plays("but") > 1, 30);
+        Assert.InRange(FrameTime.SinceStart - next, 0.13f, 0.13f + 2.5f / 60f);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(2, f.Plays("but"));
+        Assert.Equal(Vector3.One, rate.Transform.LocalScale);
+    }
+
     [Fact]
     public void AButtonHiddenDuringItsPressTakesTheNextPress()
     {

@@ -63,7 +63,12 @@ public class OverlayTests
 
         f.Ads.AnswerNoAd();
         Assert.False(C_Core.m_isPause);
-        int frames = f.StepUntil(() => !overlay.ActiveSelf);
+        // The game restarts once the panel has shrunk away, never while it still shows.
+        int frames = f.StepUntil(() =>
+        {
+            Assert.Equal(overlay.ActiveSelf ? 0 : 1, probe.Resets);
+            return !overlay.ActiveSelf;
+        });
         Assert.InRange(frames, 11, 14);
         Assert.Equal(1, probe.Resets);
         Assert.True(probe.SceneObject.ActiveSelf);
@@ -184,5 +189,55 @@ public class OverlayTests
         Assert.Equal(1, f.Plays(sound));
         Assert.Equal(0, f.Plays(otherSound));
         Assert.Equal(Vector3.One, finish.mh_bg.Transform.LocalScale);
+    }
+
+    public enum LeftOver { Finish, PauseAgain, FinishHiding }
+
+    [Theory]
+    [InlineData(LeftOver.Finish)]
+    [InlineData(LeftOver.PauseAgain)]
+    [InlineData(LeftOver.FinishHiding)]
+    public void AnOverlayOpenedWhileTheGameFadesToTheMenuIsClosedByTheSwitchAndTheMenuStaysUsable(LeftOver leftOver)
+    {
+        using var f = new ShellFixture();
+        ProbeGame probe = ProbeGame.Open(f);
+        f.Tap(PauseButton(probe));
+        f.Host.StepSeconds(0.5f);
+        f.Tap(ShellFixture.ButtonIn(f.Core.mc_pause.SceneObject, EButton.goMenu));
+        f.StepUntil(() => f.Fader.ActiveSelf, 30);
+
+        // The game runs on under the cover: its round ends, or the child finds the pause button again.
+        C_Overlay overlay = leftOver == LeftOver.PauseAgain ? f.Core.mc_pause : f.Core.mc_finish;
+        if (leftOver == LeftOver.PauseAgain)
+            f.Tap(PauseButton(probe));
+        else
+            f.Core.mc_finish.f_Show(false);
+        f.StepUntil(() => f.Ads.IsPending);
+        if (leftOver == LeftOver.FinishHiding)
+        {
+            // Its menu button pressed at full cover: the shrink is still under way when the switch comes.
+            f.Tap(ShellFixture.ButtonIn(overlay.SceneObject, EButton.fromFinishGoMenu));
+            f.StepUntil(() => overlay.mDL_onPauseWait != null, 12);
+        }
+        Assert.True(overlay.SceneObject.ActiveSelf);
+
+        f.Ads.AnswerNoAd();
+        // The director closes its own games; the probe is not one of them.
+        probe.f_ActiveOff();
+
+        Assert.True(f.Menu.SceneObject.ActiveSelf);
+        Assert.False(f.Core.mc_pause.SceneObject.ActiveSelf);
+        Assert.False(f.Core.mc_finish.SceneObject.ActiveSelf);
+        Assert.False(C_Core.m_isPause);
+        Assert.Null(overlay.mDL_onPauseWait);
+        f.StepUntil(() => !f.Fader.ActiveSelf);
+        int requests = f.Ads.InterstitialRequests;
+        f.Host.StepSeconds(1.5f);
+        Assert.False(f.Fader.ActiveSelf, "a dropped follow-up started another fade");
+        Assert.Equal(requests, f.Ads.InterstitialRequests);
+
+        f.SwitchFromMenu(EButton.Horse);
+        Assert.Equal(Scena.Horse, C_Core.me_scena);
+        Assert.False(f.Menu.SceneObject.ActiveSelf);
     }
 }

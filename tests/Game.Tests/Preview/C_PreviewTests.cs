@@ -62,7 +62,7 @@ public class C_PreviewTests
         }
         f.StepUntil(() => f.Plays("butGame") == 1, 3);
 
-        Assert.InRange(FrameTime.SinceStart - tapped, ButtonPause._TIME, ButtonPause._TIME + HeadlessFrame * 1.01f);
+        Assert.InRange(FrameTime.SinceStart - tapped, 0.13f, 0.13f + HeadlessFrame * 1.01f);
         Assert.Equal("au_sound", f.Host.Sounds.Single(s => s.Clip == "butGame").ChannelObject);
         Assert.True(f.Fader.ActiveSelf);
         Assert.True(C_Fader.m_isOn);

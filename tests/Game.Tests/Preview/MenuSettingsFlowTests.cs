@@ -65,7 +65,7 @@ public sealed class MenuSettingsFlowTests
 
         Assert.Equal(1, MenuTrackPlays(f, mark));
         Assert.True(SdkMenuFixture.Music.IsPlaying);
-        Assert.Equal(C_AudioMusic._VOLUME, SdkMenuFixture.Music.Volume, 3);
+        Assert.Equal(0.55f, SdkMenuFixture.Music.Volume, 3);
     }
 
     [Fact]

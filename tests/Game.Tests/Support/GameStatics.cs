@@ -5,28 +5,11 @@ using TinyTrades.Engine;
 
 namespace Game.Tests.Support;
 
-/// <summary>The game's static state, put back between tests, and silent clips for sound slots whose recipe is missing.</summary>
+/// <summary>The shell's static state put back between tests, and silent clips for sound slots whose recipe is missing.</summary>
 internal static class GameStatics
 {
     /// <summary>Puts every static of the shell back to its start value.</summary>
-    public static void Reset()
-    {
-        C_Core.mc_this = null;
-        C_Core.m_isPause = false;
-        C_Core.me_scena = C_Enums.Scena.preView;
-        C_Fader.m_isOn = false;
-        C_Fader.m_step = 0;
-        C_Fader.m_objThis = null;
-        C_Fader.mDl_OnScenaNext = null;
-        C_Audio.m_index = 0;
-        C_Audio.m_isSound = true;
-        C_AudioMusic.m_isMusic = true;
-        C_AudioMusic.m_index = 0;
-        C_AudioMusic.mc_this = null;
-        C_Pause.mc_this = null;
-        C_Finish.mc_this = null;
-        C_Preview.mc_this = null;
-    }
+    public static void Reset() => C_Core.f_ResetShellStatics();
 
     /// <summary>Fills empty effect and music slots with silent clips, so plays are recorded; true when the menu
     /// track was one of them (the start-up already picked it, so the caller may start it again).</summary>

@@ -74,6 +74,90 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task Only_the_first_start_asks_for_the_install_referrer_and_every_start_sets_60_frames_per_second()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        string dataDir = Path.Combine(Path.GetTempPath(), "tt-sdk-start", Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (int start in new[] { 1, 2 })
+            {
+                using var sdk = new StartupHost(StartupHost.SettingsFor(server.BaseUrl), dataDir: dataDir);
+                App.TargetFrameRate = 30;
+                await sdk.StepUntil(() => Scenes.ActiveIndex == 1 && Qurator.mi_this?.isInitDone == true);
+                await sdk.Settle();
+                sdk.Host.Step();
+
+                Assert.Equal(60, App.TargetFrameRate);
+                Assert.Equal(start == 1 ? 1 : 0, sdk.Plugin.ClientSdk!.ReferrerAsks);
+                Assert.Single(await server.Rows("installs"));
+                sdk.Host.Engine.Shutdown();
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]    // the curator and the reserve both hang
+    [InlineData(false)]   // the curator is down at once and the reserve hangs: it gets what is left
+    public async Task A_server_that_never_answers_holds_the_start_up_only_for_its_short_budget(bool curatorHangs)
+    {
+        using var silent = new SilentServer();
+        // only the curator's hosts hang; the other requests fail at once and hold nothing up
+        var settings = StartupHost.SettingsFor(StartupHost.DeadServer);
+        if (curatorHangs)
+            settings.BuildConfig._URL_QURATOR = silent.BaseUrl;
+        settings.BuildConfig._URL_RESERVE = silent.BaseUrl;
+        var budget = Tarn.SDK.Net.NetBase.StartupBudget;
+        Tarn.SDK.Net.NetBase.StartupBudget = TimeSpan.FromSeconds(1);
+        try
+        {
+            using var sdk = new StartupHost(settings);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            await sdk.StepUntil(() => Scenes.ActiveIndex == 1);
+
+            // before, each of the two waited its full 15 s time-out in turn
+            Assert.InRange(watch.Elapsed.TotalSeconds, 0, 8);
+            Assert.True(silent.Accepted >= 1);
+            Assert.False(Qurator.mi_this!.isInitDone);
+            Assert.Equal(EAdNetworkType.E._ADMOB, Assert.Single(ScenarioBanner.mc_this!.ml_listRules!).GetAdNetworkType());
+
+            if (!curatorHangs)
+                return;
+            // a later curator request keeps the ordinary time-out: it is still waiting past the budget
+            var net = Tarn.SDK.Net.NetRequest.mc_this!;
+            bool answered = false;
+            net.QuratorScenarioGet((_, _) => answered = true, EAdUnitType.E._BANNER, false);
+            await Task.Delay(TimeSpan.FromSeconds(1.5));
+            sdk.Host.Step();
+            Assert.Equal(1, net.InFlight);
+            Assert.False(answered);
+        }
+        finally
+        {
+            Tarn.SDK.Net.NetBase.StartupBudget = budget;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true, true, true, "0,1,2,3")]
+    [InlineData(false, false, false, true, "3")]
+    [InlineData(true, false, false, true, "0,3")]
+    [InlineData(false, true, true, false, "1,2")]
+    [InlineData(false, false, false, false, "")]
+    public void The_curators_type_list_names_each_switched_on_type_in_order(bool banner, bool interstitial, bool reward, bool gameTop, string expected)
+    {
+        var switches = new Tarn.SDK.Settings.TarnAdsSettings
+        {
+            m_bannerIsUse = banner, m_interstitialIsUse = interstitial, m_rewardIsUse = reward, m_gameTopIsUse = gameTop,
+        };
+        Assert.Equal(expected, TSDK.GetAdTypeList(switches));
+    }
+
+    [Fact]
     public async Task With_the_server_down_start_up_completes_from_the_stored_default_rules()
     {
         using var sdk = new StartupHost(StartupHost.SettingsFor(StartupHost.DeadServer));

@@ -51,10 +51,14 @@ public sealed class TarnNotificationTests : IDisposable
         public bool IsPermissionGranted => Granted;
         public void RequestPermission() => Asked++;
         public void RegisterChannel(string id, string name, string description, int importance) { }
+        public Action? OnSchedule;
+        int m_lastId;
         public int Schedule(string channelId, string title, string text, long dueUnixSeconds)
         {
-            Scheduled.Add((Scheduled.Count + 1, dueUnixSeconds));
-            return Scheduled.Count;
+            OnSchedule?.Invoke();
+            int id = ++m_lastId;
+            Scheduled.Add((id, dueUnixSeconds));
+            return id;
         }
         public void Cancel(int id) => Scheduled.RemoveAll(s => s.id == id);
     }
@@ -154,6 +158,23 @@ public sealed class TarnNotificationTests : IDisposable
 
         Assert.Equal(1, platform.Asked);
         Assert.Equal(new[] { (1, _T0 + 60 + 86340) }, platform.Scheduled);
+    }
+
+    [Fact]
+    public void While_the_next_reminder_is_scheduled_the_stored_file_still_names_the_old_one()
+    {
+        var platform = new AskingPlatform { Granted = true };
+        Start(_T0, platform);
+        string prefsFile = Path.Combine(m_dataDir, PreferenceStore.FileName);
+        string? onDiskAtSchedule = null;
+        platform.OnSchedule = () => onDiskAtSchedule = File.ReadAllText(prefsFile);
+
+        Start(_T0 + 60, platform);
+
+        // A kill at that moment would find the first reminder's id, never a file without one.
+        Assert.Contains("\"" + Notification.mk_notification + "\": 1", onDiskAtSchedule);
+        Assert.Equal(new[] { (2, _T0 + 60 + 86340) }, platform.Scheduled);
+        Assert.Equal(2, Stored(() => Prefs.GetInt(Notification.mk_notification, -1)));
     }
 
     public void Dispose()

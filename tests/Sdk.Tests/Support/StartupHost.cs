@@ -40,6 +40,7 @@ public sealed class StartupHost : IDisposable
     {
         ResetStatics();
         Settings = settings;
+        m_ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tt-sdk-start", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = new HeadlessHost(new EngineOptions { DataPath = DataDir });
@@ -51,6 +52,9 @@ public sealed class StartupHost : IDisposable
             Scenes.Register(1, _ => new SceneObject(GameMarker));
         Scenes.Load(0);
     }
+
+    // A folder the test gave outlives this start, so that a later start finds what this one stored.
+    readonly bool m_ownsDataDir;
 
     /// <summary>Name of the object the default scene 1 consists of.</summary>
     public const string GameMarker = "GameSceneMarker";
@@ -106,6 +110,7 @@ public sealed class StartupHost : IDisposable
         Plugin.Dispose();
         Host.Dispose();
         ResetStatics();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        if (m_ownsDataDir)
+            try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

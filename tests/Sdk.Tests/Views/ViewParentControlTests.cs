@@ -200,7 +200,7 @@ public sealed class ViewParentControlTests
             Assert.InRange(b.Min.Y - host.Y, -1.001f, 1.001f);
             Assert.InRange(b.Max.Y - host.Y, -1.001f, 1.001f);
         }
-        Assert.Equal(ViewParentControl._DIMMER_ALPHA, Gate.mc_spRenFon!.Color.A, 3);
+        Assert.Equal(0.69f, Gate.mc_spRenFon!.Color.A, 3);
     }
 
     [Fact]

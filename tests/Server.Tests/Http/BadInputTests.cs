@@ -37,6 +37,7 @@ public sealed class BadInputTests
         { "POST", "/api/session", _SESSION + "&Make=%G1", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION + "&Make=%4", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION + "&Make=%FF%FE", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", _SESSION + "&Make=%ED%A0%80", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION + "&TimerSec=11", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION + "&=x", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/api/session", _SESSION + string.Concat(Enumerable.Range(0, 64).Select(i => "&F" + i + "=1")), _FORM, HttpStatusCode.BadRequest },
@@ -61,6 +62,13 @@ public sealed class BadInputTests
         { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U3\":\"1\"", "\"U3\":1") + "]", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", _BATCH + "[" + _EVENT + ",7]", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", _BATCH.Replace("&D=", ""), _FORM, HttpStatusCode.BadRequest },
+        // bad escapes inside event texts: lone surrogates, a broken escape, nesting and numbers past their type
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U0\":\"a\"", "\"U0\":\"\\ud800\"") + "]", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U2\":\"c\"", "\"U2\":\"x\\udc00y\"") + "]", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U1\":\"b\"", "\"U1\":\"\\uZZZZ\"") + "]", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"T\":5", "\"T\":1e400") + "]", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + new string('[', 300) + new string(']', 300), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT + "] trailing", _FORM, HttpStatusCode.BadRequest },
         { "POST", "/x01/api/events", _BATCH + "[" + _EVENT + "]", _FORM, HttpStatusCode.NotFound },
         { "POST", "/e001/api/events", _BATCH + "[" + _EVENT + "]", _FORM, HttpStatusCode.NotFound },
     };

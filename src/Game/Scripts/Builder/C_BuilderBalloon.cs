@@ -37,7 +37,12 @@ public class C_BuilderBalloon : Behaviour
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Bursts the balloon into 8 to 11 fragments and counts it, once, while the builder is shown.</summary>
+    /// <summary>Fewest burst fragments of a balloon.</summary>
+    public const int _BAH_MIN = 8;
+    /// <summary>Most burst fragments of a balloon (included).</summary>
+    public const int _BAH_MAX = 12;
+
+    /// <summary>Bursts the balloon into 8 to 12 fragments and counts it, once, while the builder is shown.</summary>
     public void f_Bah()
     {
         if (C_Core.me_scena != C_Enums.Scena.Builder || m_is)
@@ -49,7 +54,7 @@ public class C_BuilderBalloon : Behaviour
         {
             Vector3 at = mh_trans.Position;
             at.Z -= 1;
-            int count = C_Builder.m_random.Next(8, 12);
+            int count = C_Builder.m_random.Next(_BAH_MIN, _BAH_MAX + 1);
             for (int i = 0; i < count; i++)
             {
                 C_BalloonBah template = builder.mmp_bah[C_Builder.m_random.Next(0, builder.mmp_bah.Length)];

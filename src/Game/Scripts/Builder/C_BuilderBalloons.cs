@@ -49,21 +49,29 @@ public class C_BuilderBalloons : Behaviour
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Releases 34 to 53 balloons, one per frame, spread over the screen's width.</summary>
+    /// <summary>Fewest balloons of a release.</summary>
+    public const int _COUNT_MIN = 34;
+    /// <summary>Most balloons of a release (included).</summary>
+    public const int _COUNT_MAX = 54;
+
+    /// <summary>Releases 34 to 54 balloons, one per frame, spread over the view's width as it is when the release starts.</summary>
     public IEnumerator BuilderBalloons()
     {
         m_isPull = true;
         yield return new WaitSeconds(_WAIT);
         m_countBalloons = 0;
-        int count = C_Builder.m_random.Next(34, 54);
+        int count = C_Builder.m_random.Next(_COUNT_MIN, _COUNT_MAX + 1);
         m_countRelease = count;
+        // The window may have been resized since start-up: the origin follows its left edge, so the spread
+        // follows its width, or balloons would rise outside a narrower view and leave a wider one half empty.
+        float minX = C_Core.f_LeftEdge();
         for (int i = 0; i < count; i++)
         {
             // The newest template is never drawn; the list keeps growing, so every colour still appears.
             C_BuilderBalloon template = ml_balloons[C_Builder.m_random.Next(0, Math.Max(1, ml_balloons.Count - 1))];
             Vector3 origin = mh_trans.Position;
             Vector3 at = new(
-                origin.X + C_Builder.f_Range(0, -1.98f * C_Core.m_minX) + 0.005f,
+                origin.X + C_Builder.f_Range(0, -1.98f * minX) + 0.005f,
                 origin.Y + C_Builder.f_Range(-0.3f, 0.8f),
                 origin.Z);
             SceneObject balloon = SceneObject.Clone(template.SceneObject, null);

@@ -45,6 +45,13 @@ public class C_Audio : Behaviour
     /// <summary>The clip index of the last <see cref="f_PlayFull"/> that played.</summary>
     public static int m_index;
 
+    /// <summary>Puts the sound switch and the last played index back to their start values; the loaded table stays.</summary>
+    public static void f_ResetStatics()
+    {
+        m_index = 0;
+        m_isSound = true;
+    }
+
     /// <summary>Reads the sound switch, finds the five channels by name and loads the effect table.</summary>
     public static void f_Init()
     {

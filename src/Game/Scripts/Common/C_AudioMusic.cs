@@ -26,6 +26,14 @@ public class C_AudioMusic : Behaviour
 
     private static Routine? m_routine;
 
+    /// <summary>Puts the player's switch, track and instance back to their start values; the loaded tracks stay.</summary>
+    public static void f_ResetStatics()
+    {
+        m_isMusic = true;
+        m_index = 0;
+        mc_this = null;
+    }
+
     /// <summary>Registers the player, finds the channel, loads the tracks and reads the music switch.</summary>
     public void f_Init()
     {

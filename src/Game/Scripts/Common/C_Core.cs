@@ -67,6 +67,27 @@ public class C_Core : Behaviour
     /// <summary>The scene that is currently active.</summary>
     public static C_Enums.Scena me_scena = C_Enums.Scena.preView;
 
+    /// <summary>Puts the director's statics back to their start values (a fresh scene in the same process).</summary>
+    public static void f_ResetStatics()
+    {
+        mc_this = null;
+        m_isPause = false;
+        me_scena = C_Enums.Scena.preView;
+    }
+
+    /// <summary>Puts every static of the shell back to its start value: the director's, the fader's, the sound and music
+    /// players' and the overlays' and menu's single instances. Loaded clips stay, as they do for the life of the process.</summary>
+    public static void f_ResetShellStatics()
+    {
+        f_ResetStatics();
+        C_Fader.f_ResetStatics();
+        C_Audio.f_ResetStatics();
+        C_AudioMusic.f_ResetStatics();
+        C_Pause.mc_this = null;
+        C_Finish.mc_this = null;
+        C_Preview.mc_this = null;
+    }
+
     /// <summary>The menu while it is the scene made active by the last switch (for tests and tools).</summary>
     public TypeGame? _gameTypeActive => mc_gameTypeActive;
 
@@ -146,7 +167,8 @@ public class C_Core : Behaviour
         }
     }
 
-    /// <summary>Closes every scene and resets the camera background to the shell's sky.</summary>
+    /// <summary>Closes every scene and any overlay a game left shown, and resets the camera background to the
+    /// shell's sky.</summary>
     public void f_ScenasClosing()
     {
         mc_gameTypeActive = null;
@@ -158,7 +180,19 @@ public class C_Core : Behaviour
         mc_horse.f_ActiveOff();
         mc_pilot.f_ActiveOff();
         mc_polici.f_ActiveOff();
+        f_OverlaysClose();
         mh_cameraMain.Background = m_colorBackground;
+    }
+
+    /// <summary>Closes the pause and finish overlays at once, without their follow-ups, and clears the pause.
+    /// A game runs on under the menu fade once its pause overlay began to hide, so it can still open an
+    /// overlay there (a finish, or the pause again); the menu has no use for an overlay's buttons, so one
+    /// left over the menu would cover it for good.</summary>
+    public static void f_OverlaysClose()
+    {
+        C_Pause.mc_this?.f_Close();
+        C_Finish.mc_this?.f_Close();
+        m_isPause = false;
     }
 
     /// <summary>Called when a game fade has fully uncovered the screen: shows the banner after a switch to the menu.</summary>
@@ -181,6 +215,14 @@ public class C_Core : Behaviour
         C_AudioMusic.SetMusic();
         if (TarnCenter.mi_this?.GetMusic() == true)
             C_AudioMusic.f_Play();
+    }
+
+    /// <summary>World x of the window's left edge as it is now (<see cref="m_minX"/> keeps the one at start-up);
+    /// the right edge is its negation.</summary>
+    public static float f_LeftEdge()
+    {
+        Camera? camera = Camera.Main;
+        return camera != null ? camera.ScreenToWorld(Vector3.Zero).X : m_minX;
     }
 
     /// <summary>The common tap test: casts the ray from the main camera through the pointer into

@@ -31,6 +31,15 @@ public class C_Fader : Behaviour
     private static DL_OnInterstitialClosed? ms_onClosed;
     private static readonly DL_OnBeforeShowing ms_onBeforeShowing = OnInterstitialBeforeShowing;
 
+    /// <summary>Puts the fader's statics back to their start values: no fade running, no follow-up, no fader object.</summary>
+    public static void f_ResetStatics()
+    {
+        m_isOn = false;
+        m_step = 0;
+        m_objThis = null;
+        mDl_OnScenaNext = null;
+    }
+
     /// <summary>Remembers the fader's own object.</summary>
     public void f_Init()
     {

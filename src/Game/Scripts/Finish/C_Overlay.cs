@@ -39,6 +39,21 @@ public abstract class C_Overlay : Behaviour
             f_Hidden();
     }
 
+    /// <summary>Closes the overlay at once, as if it had never been shown: hidden, the pause flag cleared and the
+    /// pending follow-up dropped without running. Harmless on a hidden overlay.</summary>
+    public void f_Close()
+    {
+        StopRoutine(m_show);
+        m_show = null;
+        mDL_onPauseWait = null;
+        if (SceneObject.ActiveSelf)
+        {
+            // Hiding ends the grow or shrink routine and any press of the overlay's buttons.
+            SceneObject.SetActive(false);
+            C_Core.m_isPause = false;
+        }
+    }
+
     /// <summary>Shows the overlay with its panel growing in from nothing.</summary>
     protected void f_ShowPanel()
     {

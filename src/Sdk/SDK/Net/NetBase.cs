@@ -58,6 +58,12 @@ public class NetBase
     public static TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
     /// <summary>Seconds before a download gives up.</summary>
     public static TimeSpan DownloadTimeout = TimeSpan.FromSeconds(60);
+    /// <summary>What the start-up's curator initialisation and the reserve file fetched in its place may take
+    /// together: a server that accepts and never answers keeps a child from the menu no longer, and the game
+    /// then plays on the stored defaults. Later requests keep <see cref="RequestTimeout"/>.</summary>
+    public static TimeSpan StartupBudget = TimeSpan.FromSeconds(4);
+
+    bool m_isStartupInitSent;
 
     /// <summary>Keeps the host, sets the authentication suffix and makes the HTTP client
     /// (<paramref name="handler"/> replaces the network, for tests).</summary>
@@ -192,10 +198,17 @@ public class NetBase
         if (isDelay)
             yield return new WaitSeconds(_RETRY_DELAY);
         bool wantsGzip = netInfo.me_netCommand is Commands.E._QURATOR_INIT or Commands.E._QURATOR_SCENARIO_GET;
+        // the first curator initialisation of a run is the start-up's: it and its reserve share one short budget
+        if (netInfo.me_netCommand == Commands.E._QURATOR_INIT && !m_isStartupInitSent)
+        {
+            m_isStartupInitSent = true;
+            netInfo.m_deadlineMs = Environment.TickCount64 + (long)StartupBudget.TotalMilliseconds;
+        }
+        TimeSpan timeout = TimeLeft(netInfo);
         // the form is encoded and sent on the thread pool; the main thread only waits for the result
         string url = netInfo.m_urlRequest;
         var fields = netInfo.ml_postParams.ToArray();
-        var task = Track(Task.Run(() => PostAsync(url, fields, wantsGzip)));
+        var task = Track(Task.Run(() => PostAsync(url, fields, wantsGzip, timeout)));
         yield return new WaitForTask(task);
         var (ok, text, status) = task.Result;
         if (!ok)
@@ -209,11 +222,18 @@ public class NetBase
     /// overload are not among them: those can pass.</summary>
     public static bool IsRefusedForGood(int status) => status is 400 or 404 or 405 or 410 or 413 or 414 or 415 or 422;
 
+    // The request's own time-out: what is left of its deadline, else the ordinary one.
+    static TimeSpan TimeLeft(NetInfo netInfo) =>
+        netInfo.m_deadlineMs == 0
+            ? RequestTimeout
+            : TimeSpan.FromMilliseconds(Math.Max(0, netInfo.m_deadlineMs - Environment.TickCount64));
+
     /// <summary>Fetches the reserve file and finishes the request as a reserve answer.</summary>
     protected IEnumerator IESendGet(NetInfo netInfo)
     {
         string url = netInfo.m_urlRequest;
-        var task = Track(Task.Run(() => GetTextAsync(url)));
+        TimeSpan timeout = TimeLeft(netInfo);
+        var task = Track(Task.Run(() => GetTextAsync(url, timeout)));
         yield return new WaitForTask(task);
         var (ok, text) = task.Result;
         if (!ok)
@@ -231,7 +251,13 @@ public class NetBase
                 {
                     netInfo.me_netCommand = Commands.E._QURATOR_RESERVE;
                     netInfo.m_urlRequest = GetReserveUrl();
-                    if (StartOnHost(IESendGet(netInfo)) == null)
+                    // with the start-up's budget spent there is no time left to ask the reserve
+                    if (netInfo.m_deadlineMs != 0 && TimeLeft(netInfo) <= TimeSpan.Zero)
+                    {
+                        Log.Warning("NetBase: the start-up's curator budget is spent; the stored defaults are used");
+                        Deliver(netInfo, "");
+                    }
+                    else if (StartOnHost(IESendGet(netInfo)) == null)
                         Deliver(netInfo, "");
                 }
                 else
@@ -461,9 +487,15 @@ public class NetBase
         var loader = EngineHost.Current?.Backend.Textures;
         if (loader == null)
             return null;
+        string extension = PictureExtension(bytes, url);
+        if (PictureBudget.Refusal(bytes, extension, Screen.Width, Screen.Height) is { } refusal)
+        {
+            Log.Warning("NetBase: picture " + PathOf(url) + " refused: " + refusal);
+            return null;
+        }
         try
         {
-            return loader.Load(PathOf(url), bytes, PictureExtension(bytes, url));
+            return loader.Load(PathOf(url), bytes, extension);
         }
         catch (Exception e)
         {
@@ -493,23 +525,23 @@ public class NetBase
         catch (Exception e) { Log.Error("NetBase: callback failed: " + e.Message); }
     }
 
-    Task<(bool ok, string text, int status)> PostAsync(string url, KeyValuePair<string, string>[] fields, bool wantsGzip) =>
+    Task<(bool ok, string text, int status)> PostAsync(string url, KeyValuePair<string, string>[] fields, bool wantsGzip, TimeSpan timeout) =>
         SendForTextAsync(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) },
-            wantsGzip);
+            wantsGzip, timeout);
 
-    async Task<(bool ok, string text)> GetTextAsync(string url)
+    async Task<(bool ok, string text)> GetTextAsync(string url, TimeSpan timeout)
     {
-        var (ok, text, _) = await SendForTextAsync(() => new HttpRequestMessage(HttpMethod.Get, url), true).ConfigureAwait(false);
+        var (ok, text, _) = await SendForTextAsync(() => new HttpRequestMessage(HttpMethod.Get, url), true, timeout).ConfigureAwait(false);
         return (ok, text);
     }
 
     /// <summary>Sends a request and reads its answer as text: only a request that asked for gzip has its body
     /// decompressed (a plain body is taken as it is); any other body is UTF-8 text whatever its first bytes.</summary>
-    async Task<(bool ok, string text, int status)> SendForTextAsync(Func<HttpRequestMessage> makeRequest, bool wantsGzip)
+    async Task<(bool ok, string text, int status)> SendForTextAsync(Func<HttpRequestMessage> makeRequest, bool wantsGzip, TimeSpan timeout)
     {
         try
         {
-            using var cts = new CancellationTokenSource(RequestTimeout);
+            using var cts = new CancellationTokenSource(timeout);
             using var request = makeRequest();
             if (wantsGzip)
                 request.Headers.TryAddWithoutValidation("Accept-Encoding", "gzip");

@@ -17,4 +17,8 @@ public sealed class NetInfo
 
     /// <summary>What the request is; decides how it is sent and finished.</summary>
     public Commands.E me_netCommand;
+
+    /// <summary>Real time (<see cref="Environment.TickCount64"/> milliseconds) by which the request, and a reserve
+    /// fetched in its place, must be answered; 0 for the ordinary time-outs.</summary>
+    public long m_deadlineMs;
 }

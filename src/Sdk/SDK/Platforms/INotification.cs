@@ -19,4 +19,8 @@ public interface INotification
 
     /// <summary>Cancels the notification whose id is stored under "tarnads_notification" and deletes the key.</summary>
     void RemoveScheduledNotification();
+
+    /// <summary>Cancels the notification stored under "tarnads_notification", schedules the new one and stores its id
+    /// in one write, so the stored file names the old id or the new one at every moment.</summary>
+    void ReplaceScheduledNotification(string title, string desc, int timeInWait);
 }

@@ -51,6 +51,14 @@ public class Notification : Behaviour, INotification
     }
 
     /// <inheritdoc/>
+    public void ReplaceScheduledNotification(string title, string desc, int timeInWait)
+    {
+        // The key is overwritten, never deleted first: a kill between the two steps would lose the id.
+        mi_platform.Cancel(Prefs.GetInt(mk_notification, 0));
+        AddNotification(title, desc, timeInWait);
+    }
+
+    /// <inheritdoc/>
     public void RemoveScheduledNotification()
     {
         mi_platform.Cancel(Prefs.GetInt(mk_notification, 0));

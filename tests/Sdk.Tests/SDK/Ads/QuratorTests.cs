@@ -207,6 +207,19 @@ public sealed class QuratorTests : IDisposable
     }
 
     [Fact]
+    public void Huawei_Ads_off_the_Huawei_store_is_rejected_without_asking_the_plugin()
+    {
+        m_sdk.Switches.Values.m_isHuAds = true;
+        Qurator_.OnInit(Answer(Queue(0, Rule(91, 6), Rule(92, 2))), EAdUnitType.E._SELECT);
+
+        Assert.Equal(0, m_plugin.Count("AddNetworkInit"));
+        Assert.Contains(Qurator.mc_this!.GetNetworkStates(),
+            p => p.Key == EAdNetworkType.E._HUADS && p.Value == EAdNetworkInitStatus._REJECTED);
+        CompleteStartUp();
+        Assert.Equal(new[] { 91, 92 }, RuleIds(ScenarioBanner.mc_this));
+    }
+
+    [Fact]
     public void An_empty_reward_reply_is_reported()
     {
         Qurator_.OnRewardData("", null);

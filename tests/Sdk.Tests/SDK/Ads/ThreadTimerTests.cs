@@ -33,6 +33,19 @@ public sealed class ThreadTimerTests : IDisposable
         Assert.Equal(2, m_timer.m_activeTimeSecond);
     }
 
+    [Theory]
+    [InlineData(new[] { 0.5f, 0.5f }, 0)]            // exactly one second is not yet past it
+    [InlineData(new[] { 0.5f, 0.5f, 0.001f }, 1)]    // just past it counts
+    [InlineData(new[] { 1f }, 0)]
+    [InlineData(new[] { 1.001f }, 1)]
+    [InlineData(new[] { 0.75f, 0.75f, 0.5f }, 1)]    // 2.0 in all: the second counted leaves exactly 1.0 over
+    public void A_second_counts_only_once_the_frame_time_is_past_a_whole_second(float[] frames, int seconds)
+    {
+        foreach (float frame in frames)
+            m_timer.Step(frame);
+        Assert.Equal(seconds, m_timer.m_activeTimeSecond);
+    }
+
     [Fact]
     public void With_the_first_run_period_session_time_goes_out_at_13_26_and_39()
     {

@@ -195,6 +195,34 @@ public sealed class NetRequestServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_ad_event_queued_behind_a_session_report_goes_out_as_soon_as_the_report_succeeds()
+    {
+        m_net.SendSessionTime(13);
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        Assert.Equal(1, m_net.QueueCount);
+
+        // nothing else would start the queue: only the session's success does, long before any retry delay
+        await m_sdk.StepSeconds(1f);
+        Assert.Equal(1, await m_server.Count("sessions"));
+        Assert.Equal("ETShow", Assert.Single(await m_server.Rows("ad_events"))["event"]);
+        Assert.Equal(0, m_net.QueueCount);
+    }
+
+    [Fact]
+    public async Task Ad_events_carry_the_engine_time_in_microseconds()
+    {
+        await m_sdk.StepSeconds(2.5f);
+        double sentAt = TinyTrades.Engine.FrameTime.SinceStart;
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+        await m_sdk.StepUntil(() => m_net.QueueCount == 0);
+
+        var row = Assert.Single(await m_server.Rows("ad_events"));
+        long t = long.Parse(ServerFixture.Fields(row).Single(f => f.name == "T").value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(sentAt, 2.4, 2.6);
+        Assert.InRange(t, (long)(sentAt * 1_000_000) - 1_000, (long)(sentAt * 1_000_000) + 1_000);
+    }
+
+    [Fact]
     public async Task A_full_queue_drops_the_next_ad_event_and_crash_report_but_still_sends_the_session_time()
     {
         m_server.Server.Faults.FailWith("/api/ETShow", 500);
@@ -260,7 +288,7 @@ public sealed class NetRequestServerTests : IAsyncLifetime
         await m_sdk.StepSeconds(5.6f);
         await m_sdk.StepUntil(() => !m_net.isSendAndWait);
 
-        Assert.Equal(NetBase._EVENTS_PER_BATCH, await m_server.Count("events"));
+        Assert.Equal(200, await m_server.Count("events"));
         Assert.Equal(50, m_net.ml_events.Count);
         Assert.Contains("\"U2\":\"" + NetBase._EVENTS_PER_BATCH + "\"", m_net.ml_events[0]);
 
@@ -389,5 +417,18 @@ public sealed class NetRequestServerTests : IAsyncLifetime
         Assert.Equal((256, 256), (icon!.Width, icon.Height));
         Assert.Equal((6.4f, 3.6f), (screen!.Size.X, screen.Size.Y));
         Assert.Null(video);
+    }
+
+    [Fact]
+    public async Task A_small_download_declaring_a_huge_picture_is_refused_before_it_is_decoded()
+    {
+        m_server.Server.Faults.AnswerBytes("/img/sunny-bakery/icon.png", PictureBudgetTests.PngHeader(8192, 8192));
+        TinyTrades.Engine.Texture? icon = null;
+        bool done = false;
+        m_net.LoadTexture(m_server.BaseUrl + "/img/sunny-bakery/icon.png", t => { icon = t; done = true; });
+        await m_sdk.StepUntil(() => done);
+
+        Assert.Null(icon);
+        Assert.Contains(TinyTrades.Engine.Log.Captured, e => e.Message.Contains("refused") && e.Message.Contains("8192 x 8192"));
     }
 }

@@ -31,9 +31,16 @@ public sealed class AdScreensRig : IDisposable
         }
         AdViewsLink.mDL_bannerGetHeight = () => BannerFraction;
         AdViewsLink.mDL_bannerGetHeightExtra = _ => 0;
-        AdScreensShowcase.SetServerSizes();
+        SetServerSizes();
         _before?.Invoke(this);
         Views = new ViewsHost(_width, _height);
+    }
+
+    /// <summary>The creative sizes the reference server gives in its global settings.</summary>
+    public static void SetServerSizes()
+    {
+        ViewAdUnits.Set(100, 640, 256, 360, 640);
+        ViewAdUnits.Set(256, 360, 640);
     }
 
     static void ResetStatics()

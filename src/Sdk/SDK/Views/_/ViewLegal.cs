@@ -244,18 +244,8 @@ public class ViewLegal : AView, IViewLegal
         PlaceLink();
     }
 
-    /// <summary>Registers "legal" (the privacy policy), "terms" (the terms of use) and "legal-end" (the privacy
-    /// policy scrolled to its end) for opening on their own.</summary>
-    internal static void RegisterScreens()
-    {
-        SdkScreens.Register("legal", () => _this?.Show(EButton._PRIVACY_POLICY, null, null));
-        SdkScreens.Register("terms", () => _this?.Show(EButton._TERMS_OF_USE, null, null));
-        // Posted: the host lays its screens out in a queued action that must run first.
-        SdkScreens.Register("legal-end", () => UMTD.Post(() => (_this as ViewLegal)?.ShowAtEnd(EButton._PRIVACY_POLICY)));
-    }
-
-    // Shown at once, scrolled so that the end of the document rests on the bottom edge.
-    void ShowAtEnd(EButton _eButton)
+    /// <summary>Shows the document of <paramref name="_eButton"/> at once, scrolled so that its end rests on the bottom edge.</summary>
+    public void ShowAtEnd(EButton _eButton)
     {
         SetType(_eButton);
         Show();

@@ -17,13 +17,6 @@ public static class ViewPromptsTemplate
     /// <summary>Colour of the rate prompt's title plate.</summary>
     public static readonly Color _TITLE_PLATE = Color.FromHex("#FFF1C4");
 
-    /// <summary>Registers "rate" and "quit" for opening on their own.</summary>
-    internal static void RegisterScreens()
-    {
-        SdkScreens.Register("rate", () => ViewRateApp._this?.Show(null));
-        SdkScreens.Register("quit", () => ViewAppQuitTry._this?.Show(null));
-    }
-
     /// <summary>Builds the rate prompt under <paramref name="_parent"/> (the full-screen holder).</summary>
     public static ViewRateApp BuildRateApp(SceneObject _parent)
     {

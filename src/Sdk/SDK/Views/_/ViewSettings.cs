@@ -162,7 +162,7 @@ public class ViewSettings : AView, IViewSettings
 
     /// <summary>Shows the screen at once on the page of <paramref name="_tab"/>, without the gate or a fade
     /// (screenshots and tools); leaving it works as usual.</summary>
-    internal void OpenPage(EButton _tab)
+    public void OpenPage(EButton _tab)
     {
         if (m_isBusy)
             return;

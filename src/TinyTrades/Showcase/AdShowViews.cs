@@ -1,24 +1,14 @@
+using Tarn.SDK;
 using Tarn.SDK.Ads;
+using Tarn.SDK.UI;
 using TinyTrades.Engine;
 
-namespace Tarn.SDK.UI;
+namespace TinyTrades.Showcase;
 
-/// <summary>Opens the ad and cross-promotion screens on their own, with the reference server's house-ad
-/// pictures read from files: "banner", "interstitial" (counting down), "interstitial-done" (closable),
-/// "gametop" and "gamelist".</summary>
-public static class AdScreensShowcase
+/// <summary>The ad and cross-promotion screens opened on their own, with the reference server's house-ad pictures read from
+/// files: the banner, the interstitial (counting down or closable), the game-top badge and the game list.</summary>
+public static class AdShowViews
 {
-    /// <summary>Registers the five screens with <see cref="SdkScreens"/> (each opens on the main thread once the view host exists).</summary>
-    public static void RegisterScreens()
-    {
-        SdkScreens.Register("banner", ShowBanner);
-        SdkScreens.Register("interstitial", () => ShowInterstitial(5));
-        // Closable at once: the state the countdown ends in.
-        SdkScreens.Register("interstitial-done", () => ShowInterstitial(0));
-        SdkScreens.Register("gametop", ShowGameTop);
-        SdkScreens.Register("gamelist", ShowGameList);
-    }
-
     // The promoted games of the reference server's default configuration.
     static readonly (string Game, string Id, string Title, string Description, int Payed, int Best)[] s_games =
     {
@@ -35,9 +25,9 @@ public static class AdScreensShowcase
         ViewAdUnits.Set(256, 360, 640);
     }
 
-    static ShowcaseCreative Creative(int _index)
+    static ShowcaseCreative Creative(int index)
     {
-        var g = s_games[_index];
+        var g = s_games[index];
         return new ShowcaseCreative(g.Game, g.Title, g.Description);
     }
 
@@ -55,21 +45,24 @@ public static class AdScreensShowcase
         }
     }
 
-    static void ShowBanner()
+    /// <summary>Opens the screen; runs on the main thread once the view host exists.</summary>
+    public static void ShowBanner()
     {
         SetServerSizes();
         Relayout();
         UMTD.Post(() => ViewBanner._this?.Show(Creative(0), new QuietSink(), "/sunny-bakery"));
     }
 
-    static void ShowInterstitial(int _seconds)
+    /// <summary>Opens the screen; runs on the main thread once the view host exists.</summary>
+    public static void ShowInterstitial(int seconds)
     {
         SetServerSizes();
         Relayout();
-        UMTD.Post(() => ViewInterstitial._this?.Show(Creative(1), new QuietSink(), "/puddle-boats", _seconds));
+        UMTD.Post(() => ViewInterstitial._this?.Show(Creative(1), new QuietSink(), "/puddle-boats", seconds));
     }
 
-    static void ShowGameTop()
+    /// <summary>Opens the screen; runs on the main thread once the view host exists.</summary>
+    public static void ShowGameTop()
     {
         SetServerSizes();
         ConnectGameList();
@@ -77,7 +70,8 @@ public static class AdScreensShowcase
         UMTD.Post(() => ViewGameTop._this?.Show(Creative(0), new QuietSink(), "/sunny-bakery"));
     }
 
-    static void ShowGameList()
+    /// <summary>Opens the screen; runs on the main thread once the view host exists.</summary>
+    public static void ShowGameList()
     {
         SetServerSizes();
         ConnectGameList();
@@ -106,9 +100,9 @@ public static class AdScreensShowcase
     {
         public void OnLoaded() { }
         public void OnFailedToLoad(int errorCode, string message) { }
-        public void OnShowing() => Log.Info("AdScreensShowcase: showing");
-        public void OnClicked() => Log.Info("AdScreensShowcase: clicked");
-        public void OnClosed() => Log.Info("AdScreensShowcase: closed");
+        public void OnShowing() => Log.Info("AdShowViews: showing");
+        public void OnClicked() => Log.Info("AdShowViews: clicked");
+        public void OnClosed() => Log.Info("AdShowViews: closed");
         public void OnDestroy() { }
         public void OnRewarded() { }
     }

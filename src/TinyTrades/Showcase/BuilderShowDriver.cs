@@ -2,29 +2,29 @@ using System.Numerics;
 using Game.Scripts.Builder;
 using TinyTrades.Engine;
 
-namespace Game.Scenes;
+namespace TinyTrades.Showcase;
 
-/// <summary>Plays the builder by itself for the show scene: places parts as they arrive, then either holds one part
+/// <summary>Plays the builder by itself for its --show views: places parts as they arrive, then either holds one part
 /// in mid-drag near its place or finishes the house and pops a few balloons.</summary>
-public class BuilderShowDriver : Behaviour
+public sealed class BuilderShowDriver : Behaviour
 {
     /// <summary>Finish the house and pop balloons (true), or stop with a part in mid-drag (false).</summary>
-    public bool m_finish;
+    public bool Finish;
     /// <summary>Parts placed before one is held in mid-drag (taken from a full conveyor).</summary>
-    public int m_placeFirst = 3;
+    public int PlaceFirst = 3;
 
-    private C_BuilderItem? mc_held;
-    private float m_nextPop;
-    private int m_popped;
+    private C_BuilderItem? _held;
+    private float _nextPop;
+    private int _popped;
 
     protected override void OnFrame()
     {
         C_Builder? builder = C_Builder._this;
-        if (builder == null || mc_held != null)
+        if (builder == null || _held != null)
             return;
         if (C_BuilderBalloons.m_isPull)
         {
-            f_PopSome();
+            PopSome();
             return;
         }
         if (C_BuilderLenta.m_isLentaMoving)
@@ -44,21 +44,21 @@ public class BuilderShowDriver : Behaviour
         Vector3 target = builder.mm_houses[C_Builder.m_gameIndex].mmh_items[item.f_PartNumber()].Position;
         if (item.f_Click() == null)
             return;
-        if (!m_finish && C_Builder.mlc_builderItem.Count >= m_placeFirst && C_Builder.mdc_builderItem.Count == C_Builder._LENTA_SLOTS)
+        if (!Finish && C_Builder.mlc_builderItem.Count >= PlaceFirst && C_Builder.mdc_builderItem.Count == C_Builder._LENTA_SLOTS)
         {
             // Held by an invisible finger a little away from its place.
             item.f_SetPos(new Vector3(target.X + 0.28f, target.Y + 0.18f, C_Builder._DRAG_Z));
-            mc_held = item;
+            _held = item;
             return;
         }
         item.f_SetPos(new Vector3(target.X, target.Y, C_Builder._DRAG_Z));
         item.f_ClickUp();
     }
 
-    private void f_PopSome()
+    private void PopSome()
     {
         List<C_BuilderBalloon> balloons = C_BuilderBalloons.ml_balloonsInScena;
-        if (balloons.Count < C_BuilderBalloons.m_countRelease || m_popped >= 6 || FrameTime.SinceStart < m_nextPop)
+        if (balloons.Count < C_BuilderBalloons.m_countRelease || _popped >= 6 || FrameTime.SinceStart < _nextPop)
             return;
         foreach (C_BuilderBalloon balloon in balloons)
         {
@@ -68,7 +68,7 @@ public class BuilderShowDriver : Behaviour
                 break;
             }
         }
-        m_popped++;
-        m_nextPop = FrameTime.SinceStart + 0.12f;
+        _popped++;
+        _nextPop = FrameTime.SinceStart + 0.12f;
     }
 }
