@@ -19,6 +19,16 @@ public class C_Doctor : TypeGame, C_GameBase
     /// <summary>The camera's background while the doctor is shown.</summary>
     public static readonly Color m_colorBackground = new(1f, 1f, 1f, 1f);
 
+    /// <summary>Puts every static of the doctor back to its start value (a new process has these values); loaded
+    /// pictures stay, as they do for the life of the process.</summary>
+    public static void f_ResetStatics()
+    {
+        mc_this = null;
+        C_DoctorGame.f_ResetStatics();
+        C_DoctorInstrum.f_ResetStatics();
+        C_DoctorPatient.f_ResetStatics();
+    }
+
     /// <summary>Registers the scene root and its controller.</summary>
     public void f_Init()
     {

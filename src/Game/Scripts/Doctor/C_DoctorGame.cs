@@ -49,7 +49,7 @@ public class C_DoctorGame : Behaviour
     /// <summary>The doctor's random source (tests may replace it with a seeded one).</summary>
     public static Random m_random = new();
 
-    /// <summary>Puts the doctor's statics back to their start values (a fresh scene in the same process).</summary>
+    /// <summary>Puts the controller's statics back to their start values.</summary>
     public static void f_ResetStatics()
     {
         mc_this = null;
@@ -58,9 +58,6 @@ public class C_DoctorGame : Behaviour
         m_isUpdate = false;
         m_step = 0;
         mc_instrumActive = null;
-        C_Doctor.mc_this = null;
-        C_DoctorInstrum.f_ResetStatics();
-        C_DoctorPatient.f_ResetStatics();
     }
 
     /// <summary>A new round: new patient order, the first patient, wounds hidden, the tweezers phase.</summary>

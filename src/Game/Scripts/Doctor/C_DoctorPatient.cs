@@ -116,31 +116,35 @@ public class C_DoctorPatient : Behaviour
         }
     }
 
-    // Wincing shows pictures 1–4, cheering 5–7, one every 0.055 s with the remainder carried.
+    // Wincing shows pictures 1–4, cheering 5–7, one every 0.055 s with the remainder carried; the last cheering picture
+    // keeps its 0.055 s too before the trembling comes back.
     private void f_StepFace()
     {
         m_cadrPeriod += FrameTime.Delta;
-        while (true)
+        while (m_cadrPeriod >= _CADR_PERIOD)
         {
-            int last = m_status == 2 ? 4 : 7;
-            if (m_cadrIndex >= last || m_cadrPeriod < _CADR_PERIOD)
-                break;
+            if (m_status == 2 && m_cadrIndex >= 4)
+            {
+                if (!m_isHurtInJoy)
+                    return;
+                m_status = 3;
+            }
+            if (m_status == 3 && m_cadrIndex >= 7)
+            {
+                if (m_isJoyInTremble)
+                    f_SetStatus_Tremble();
+                return;
+            }
             m_cadrPeriod -= _CADR_PERIOD;
             m_cadrIndex++;
             f_ShowHead(m_cadrIndex);
-            if (m_status == 2 && m_cadrIndex == 4 && m_isHurtInJoy)
-                m_status = 3;
-            else if (m_status == 3 && m_cadrIndex == 7 && m_isJoyInTremble)
+            if (m_status == 3 && m_cadrIndex >= 7 && !m_isJoyInTremble)
             {
-                f_SetStatus_Tremble();
+                // The last cheering picture stays shown.
+                m_cadrIndex = 0;
+                m_status = 0;
                 return;
             }
-        }
-        if (m_status == 3 && m_cadrIndex >= 7)
-        {
-            // The last cheering picture stays shown.
-            m_cadrIndex = 0;
-            m_status = 0;
         }
     }
 
