@@ -4,11 +4,6 @@ namespace Game.Scenes;
 
 public static partial class GameScene
 {
-    /// <summary>The pilot scene: a hidden root holding the game and its pause button.</summary>
-    private static C_Pilot f_BuildPilot()
-    {
-        var root = GameSceneParts.f_Root("Pilot");
-        GameSceneParts.f_PauseButton(root);
-        return root.AddComponent<C_Pilot>();
-    }
+    /// <summary>The pilot scene: the flight with its pause button, and the take-off and landing sequences.</summary>
+    private static C_Pilot f_BuildPilot() => PilotScene.f_Build();
 }

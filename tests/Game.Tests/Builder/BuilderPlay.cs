@@ -116,6 +116,16 @@ internal sealed class BuilderPlay : IDisposable
     public void WaitBalloonsReleased() =>
         Game.StepUntil(() => C_BuilderBalloons.m_countRelease > 0 && C_BuilderBalloons.ml_balloonsInScena.Count == C_BuilderBalloons.m_countRelease);
 
+    /// <summary>Opens the pause overlay, taps its menu button and steps until the fade to the menu has begun; the
+    /// builder runs on under the cover.</summary>
+    public void StartLeavingThroughThePauseOverlay()
+    {
+        Host.Tap(ShellFixture.ButtonIn(Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        Host.StepSeconds(0.5f);
+        Host.Tap(ShellFixture.ButtonIn(Game.Core.mc_pause.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        Game.StepUntil(() => Game.Fader.ActiveSelf, 30);
+    }
+
     /// <summary>Answers the fader's interstitial request without an ad and steps until the cover is gone.</summary>
     public void FinishFade()
     {

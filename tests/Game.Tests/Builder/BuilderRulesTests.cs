@@ -330,10 +330,7 @@ public class BuilderRulesTests
     {
         using var play = new BuilderPlay();
         SceneObject pause = ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause);
-        play.Host.Tap(pause.Transform.Position);
-        play.Host.StepSeconds(0.5f);
-        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
-        play.Game.StepUntil(() => play.Game.Fader.ActiveSelf, 30);
+        play.StartLeavingThroughThePauseOverlay();
 
         // The builder runs on under the cover, and its pause button answers again.
         play.Host.Tap(pause.Transform.Position);
@@ -348,6 +345,31 @@ public class BuilderRulesTests
         Assert.Equal(C_Enums.Scena.Builder, C_Core.me_scena);
         Assert.False(C_Core.m_isPause);
         play.PlaceNext();
+    }
+
+    [Fact]
+    public void A_part_held_while_the_menu_fade_covers_the_builder_is_let_go_with_the_scene()
+    {
+        using var play = new BuilderPlay();
+        play.WaitConveyorSettled();
+        play.StartLeavingThroughThePauseOverlay();
+
+        // Under the cover the child picks up a part and still holds it when the menu comes.
+        C_BuilderItem held = play.OnConveyor[0];
+        play.Host.PointerDownWorld(held.Transform.Position);
+        play.Host.Step();
+        Assert.Same(held, C_Builder.mc_builderItemSelected);
+        play.Game.StepUntil(() => play.Game.Ads.IsPending);
+        play.Game.Ads.AnswerNoAd();
+        Assert.True(held.SceneObject.IsDestroyed);
+        Assert.Null(C_Builder.mc_builderItemSelected);
+        play.Host.PointerUp();
+        play.Host.Step();
+
+        play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+        play.Game.SwitchFromMenu(C_Enums.EButton.Builder);
+        play.PlaceNext();
+        Assert.Empty(play.Host.Errors);
     }
 
     [Fact]

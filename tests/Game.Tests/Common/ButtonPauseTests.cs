@@ -57,6 +57,25 @@ public class ButtonPauseTests
     }
 
     [Fact]
+    public void APressOfAHiddenButtonIsIgnoredAndDoesNotLockItForLater()
+    {
+        using var f = new ShellFixture();
+        SceneObject rate = f.MenuButton(C_Enums.EButton.goRate);
+        var button = rate.GetComponent<ButtonPause>()!;
+        var values = new List<C_Enums.EButton>();
+
+        f.Menu.f_ActiveOff();
+        button.f_Click(values.Add);
+        f.Host.StepSeconds(0.3f);
+        Assert.Empty(values);
+
+        f.Menu.f_ActiveOn();
+        button.f_Click(values.Add);
+        f.Host.StepSeconds(0.2f);
+        Assert.Equal(new[] { C_Enums.EButton.goRate }, values);
+    }
+
+    [Fact]
     public void AButtonHiddenDuringItsPressTakesTheNextPress()
     {
         using var f = new ShellFixture();

@@ -154,6 +154,29 @@ public class OverlayTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void AFollowUpThatShowsAndHidesTheOverlayAgainIsNotBlockedByItsOwnHide(bool finish)
+    {
+        using var f = new ShellFixture();
+        C_Overlay overlay = Overlay(f, finish);
+        int second = 0;
+        Show(f, finish);
+        f.Host.StepSeconds(0.5f);
+
+        overlay.f_Hide(() =>
+        {
+            Show(f, finish);
+            overlay.f_Hide(() => second++);
+        });
+        f.Host.StepSeconds(1f);
+
+        Assert.Equal(1, second);
+        Assert.False(overlay.SceneObject.ActiveSelf);
+        Assert.False(C_Core.m_isPause);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void AHideWhileThePanelStillGrowsShrinksItSteadily(bool finish)
     {
         using var f = new ShellFixture();

@@ -12,7 +12,6 @@ public class PoliciRoadTests
     [Fact]
     public void The_road_is_registered_at_start_up_with_curves_that_tilt_and_come_back_and_travel_the_whole_lane()
     {
-        C_PoliciRoad.f_ResetStatics();
         using var f = new ShellFixture();
         C_PoliciRoad road = C_PoliciRoad.mc_this ?? throw new Xunit.Sdk.XunitException("the road was not registered");
 
@@ -36,7 +35,6 @@ public class PoliciRoadTests
     [InlineData(0, -0.3f, 0)] // none below the bottom one
     public void A_lane_change_glides_one_lane_towards_the_tap_in_about_half_a_second(int from, float offset, int to)
     {
-        C_PoliciRoad.f_ResetStatics();
         using var f = new ShellFixture();
         f.SwitchFromMenu(C_Enums.EButton.Polici);
         C_PoliciRoad road = C_PoliciRoad.mc_this!;

@@ -118,7 +118,7 @@ public class C_Core : Behaviour
         mc_builder.f_Init();
         mc_firefighter.f_Init();
         mc_polici.f_Init();
-        C_Horse.mc_this = mc_horse;
+        mc_horse.f_Init();
         mc_pilot.f_Init();
         mc_doctor.f_Init();
         mc_cook.f_Init();

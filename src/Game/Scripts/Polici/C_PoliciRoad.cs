@@ -28,6 +28,18 @@ public class C_PoliciRoad : Behaviour
     public const float m_timeGameMax = 75f;
     /// <summary>The progress bar's x scale when full.</summary>
     public const float _PROGRESS_FULL = 19.2f;
+    /// <summary>World z of the cars.</summary>
+    public const float _Z_CARS = -2f;
+    /// <summary>Speed at which the runaway falls back to the police car on a clear road.</summary>
+    public const float _RIVAL_BACK_SPEED = 0.55f;
+    /// <summary>The arrest begins when the two cars are closer than this.</summary>
+    public const float _ARREST_DISTANCE = 0.8f;
+    /// <summary>Local x the police car drives to in the arrest, and its speed there.</summary>
+    public const float _ARREST_X = 1.44f, _ARREST_SPEED = 0.34f;
+    /// <summary>Height the police car swerves by in the arrest; the road stops when it has.</summary>
+    public const float _ARREST_SWERVE = 0.507f;
+    /// <summary>Seconds between the road standing still and the win panel.</summary>
+    public const float _ARREST_WAIT = 2.33f;
 
     /// <summary>The police car (scene value).</summary>
     public Transform mh_transCarPolici = null!;
@@ -66,6 +78,7 @@ public class C_PoliciRoad : Behaviour
     public static bool m_isWaitFinish;
 
     private Routine? m_routineLine;
+    private Routine? m_routineFinish;
 
     /// <summary>Puts every static of the road back to its start value (a new process has these values).</summary>
     public static void f_ResetStatics()
@@ -102,11 +115,13 @@ public class C_PoliciRoad : Behaviour
         m_lineIndex = 0;
     }
 
-    /// <summary>Stops the lane change.</summary>
+    /// <summary>Stops the lane change and the arrest.</summary>
     public void f_ActiveOff()
     {
         StopRoutine(m_routineLine);
         m_routineLine = null;
+        StopRoutine(m_routineFinish);
+        m_routineFinish = null;
         m_isLineChange = false;
         m_isWaitFinish = false;
     }
@@ -169,6 +184,88 @@ public class C_PoliciRoad : Behaviour
 
     /// <summary>The travel curve at <paramref name="_step"/>.</summary>
     public float f_GetMacMove(float _step) => mac_move.Evaluate(_step);
+
+    /// <summary>The runaway falls back towards the police car; true once they are closer than 0.8.</summary>
+    public bool f_isDoGnal()
+    {
+        Vector3 p = mh_transCarRival.LocalPosition;
+        p.X -= _RIVAL_BACK_SPEED * FrameTime.Delta;
+        mh_transCarRival.LocalPosition = p;
+        return MathF.Abs(mh_transCarRival.Position.X - mh_transCarPolici.Position.X) < _ARREST_DISTANCE;
+    }
+
+    /// <summary>Starts the arrest.</summary>
+    public void f_ShowFinishWinn()
+    {
+        StopRoutine(m_routineFinish);
+        m_routineFinish = StartRoutine(ShowFinishWinn());
+    }
+
+    /// <summary>The arrest: out of the runaway's lane if needed, forward past it, then a swerve that pushes it to
+    /// the roadside while the road comes to a stop; the win panel follows.</summary>
+    public IEnumerator ShowFinishWinn()
+    {
+        // A lane change the child started just before may end in the runaway's lane; leaving it is decided after.
+        while (m_isLineChange)
+            yield return null;
+        m_isWaitFinish = true;
+        if (m_lineIndex == 1)
+        {
+            float target = C_Polici.m_random.Next(0, 2) == 0 ? 1f : -1f;
+            while (m_isWaitFinish)
+            {
+                f_IsMoving(target);
+                yield return null;
+            }
+        }
+        C_Audio.f_StopFull();
+        C_Audio.f_StopLoop();
+        C_Audio.f_StopLoopPitch();
+        C_Audio.f_PlayFull(48, 1);
+
+        Transform police = mh_transCarPolici;
+        Transform rival = mh_transCarRival;
+        while (police.LocalPosition.X < _ARREST_X)
+        {
+            Vector3 p = police.LocalPosition;
+            p.X += _ARREST_SPEED * FrameTime.Delta;
+            police.LocalPosition = p;
+            yield return null;
+        }
+
+        float s = 0;
+        float speed = m_speed;
+        bool top = m_lineIndex == 2;
+        Vector3 policeEnd = police.LocalPosition;
+        Vector3 rivalEnd = rival.LocalPosition;
+        policeEnd.Y = top ? -0.13f : 0.13f;
+        rivalEnd.Y = top ? _LINES[0] : _LINES[2];
+        float turn = top ? 359.99f : 0.01f;
+        police.LocalEulerAngles = new Vector3(0, 0, turn);
+        rival.LocalEulerAngles = new Vector3(0, 0, turn);
+        while (m_speed > 0)
+        {
+            float dt = FrameTime.Delta;
+            float a = rival.LocalEulerAngles.Z;
+            s += dt * (top ? 360 - a : a) / 233f;
+            police.LocalPosition = C_Polici.f_MoveTowards(police.LocalPosition, policeEnd, s);
+            rival.LocalPosition = C_Polici.f_MoveTowards(rival.LocalPosition, rivalEnd, s);
+            if (top ? a > 352 : a < 8)
+            {
+                float d = top ? -1 : 1;
+                police.LocalEulerAngles = new Vector3(0, 0, police.LocalEulerAngles.Z + 34 * dt * d);
+                rival.LocalEulerAngles = new Vector3(0, 0, a + 13 * dt * d);
+            }
+            else
+            {
+                m_speed = speed * (policeEnd.Y - police.LocalPosition.Y) / (top ? -_ARREST_SWERVE : _ARREST_SWERVE);
+            }
+            yield return null;
+        }
+        yield return new WaitSeconds(_ARREST_WAIT);
+        Game.Scripts.Finish.C_Finish.mc_this?.f_Show(true);
+        C_PoliciGame.m_isFinishVideo = false;
+    }
 
     protected override void OnFrame()
     {
