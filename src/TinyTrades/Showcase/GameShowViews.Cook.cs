@@ -8,14 +8,14 @@ public static partial class GameShowViews
 {
     /// <summary>The cook's views, by the step each stops in: "cook" the dough rolled out with the next button, "cook-1" fruits
     /// being cut and served, "cook-2" toppings being laid, "cook-3" the pizza baking, "cook-4" the finished pizza.</summary>
-    public static readonly string[] _COOK_VIEWS = ["cook", "cook-1", "cook-2", "cook-3", "cook-4"];
+    public static readonly string[] CookViews = ["cook", "cook-1", "cook-2", "cook-3", "cook-4"];
 
     static partial void AddCook(ShowRegistry views)
     {
-        for (int step = 0; step < _COOK_VIEWS.Length; step++)
+        for (int step = 0; step < CookViews.Length; step++)
         {
             int stop = step;
-            views.Add(_COOK_VIEWS[step], () => Register(() => BuildCook(stop)));
+            views.Add(CookViews[step], () => Register(() => BuildCook(stop)));
         }
     }
 
