@@ -163,8 +163,8 @@ def places(arm_ts, leg_ys):
     return out
 
 
-SPLINTERS = places((0.42, 0.64, 0.86), (-0.1, -0.25))
-WOUNDS = places((0.38, 0.6, 0.82), (-0.12, -0.27))
+SPLINTERS = places((0.47, 0.67, 0.87), (-0.1, -0.25))
+WOUNDS = places((0.44, 0.64, 0.84), (-0.12, -0.27))
 MARK = arm_point(1, 0.5)
 
 
@@ -197,14 +197,10 @@ def body(p):
     out.append(line([(-0.2, 0.2), (0.2, 0.2)], p["shortsInk"], 4, opacity=0.5))
     # t-shirt with short sleeves
     for s in (-1, 1):
-        a = side(SHOULDER, s)
-        b = arm_point(s, 0.3)
-        n = (-(b[1] - a[1]), b[0] - a[0])
-        ln = math.hypot(*n)
-        n = (n[0] / ln * 0.1, n[1] / ln * 0.1)
-        sleeve = poly([(a[0] - 0.08 * s, a[1] + 0.11), (a[0] + 0.06 * s, a[1] + 0.1), (a[0] + n[0], a[1] + n[1]), (b[0] + n[0], b[1] + n[1]),
-                       (b[0] - n[0], b[1] - n[1]), (a[0] - n[0] - 0.06 * s, a[1] - n[1] - 0.05)])
-        out.append(path(sleeve, p["shirt"], p["shirtInk"]))
+        a = (SHOULDER[0] * s - 0.03 * s, SHOULDER[1] + 0.03)
+        b = arm_point(s, 0.27)
+        out.append(line([a, b], p["shirtInk"], 0.18 * PPU + 8))
+        out.append(line([a, b], p["shirt"], 0.18 * PPU))
     torso = ("M-0.21,0.14 L0.21,0.14 Q0.24,0.4 0.25,0.52 Q0.22,0.62 0.1,0.64 Q0,0.58 -0.1,0.64 "
              "Q-0.22,0.62 -0.25,0.52 Q-0.24,0.4 -0.21,0.14 Z")
     out.append(path(torso, p["shirt"], p["shirtInk"]))
@@ -483,10 +479,8 @@ def hand():
     out.append(rect(-0.42, -0.09, 0.38, 0.15, 0.05, "#77BFD5", "#2F7FA3", 4))
     out.append(rect(-0.09, -0.095, 0.07, 0.16, 0.03, "#FFFFFF", "#A8C8D6", 3.5))
     out.append(line([(-0.38, 0.035), (-0.12, 0.035)], "#FFFFFF", 4, opacity=0.4))
-    # the palm under the dish and the fingers round its rim
-    out.append(ellipse(0.07, -0.07, 0.1, 0.055, S, Sk))
-    for i in range(3):
-        out.append(ellipse(0.14 + 0.045 * i, -0.095, 0.028, 0.022, S, Sk))
+    # the wrist from the cuff to the palm under the dish
+    out.append(rect(-0.03, -0.075, 0.08, 0.07, 0.03, S, Sk, 3.5))
     x0, y0, x1, y1 = DISH
     out.append(path("M%s,%s L%s,%s Q%s,%s %s,%s L%s,%s Q%s,%s %s,%s Z" % (
         f(x0), f(y1), f(x1), f(y1), f(x1 + 0.01), f(y0 + 0.01), f(x1 - 0.05), f(y0), f(x0 + 0.05), f(y0),
@@ -495,8 +489,11 @@ def hand():
     for x, y in SLOTS:
         out.append('<ellipse cx="%s" cy="%s" rx="%s" ry="%s" fill="#E4F0F5" stroke="#A8C8D6" stroke-width="%s" stroke-dasharray="%s %s"/>' % (
             f(x), f(y), f(0.036), f(0.018), px(2.5), px(5), px(4)))
-    # the thumb over the rim
-    out.append(ellipse(0.06, 0.02, 0.03, 0.045, S, Sk, rotate=-20))
+    # the palm and fingers under the dish, the thumb over its rim
+    out.append(path("M0.02,-0.05 Q0.01,-0.115 0.1,-0.12 L0.25,-0.115 Q0.29,-0.1 0.26,-0.08 L0.06,-0.065 Z", S, Sk, 3.5))
+    for x in (0.13, 0.18, 0.23):
+        out.append(line([(x, -0.115), (x - 0.012, -0.085)], Sk, 3, opacity=0.7))
+    out.append(ellipse(0.06, 0.03, 0.026, 0.042, S, Sk, 3.5, rotate=-25))
     return "".join(out)
 
 

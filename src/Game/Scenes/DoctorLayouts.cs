@@ -12,12 +12,12 @@ public static class DoctorLayouts
     /// <summary>The ten splinter places on bare skin (arms, then legs).</summary>
     public static readonly Place[] Splinters =
     [
-        new(-0.326f, 0.3152f, -124.2869f),
-        new(-0.392f, 0.2184f, -124.2869f),
-        new(-0.458f, 0.1216f, -124.2869f),
-        new(0.326f, 0.3152f, -55.7131f),
-        new(0.392f, 0.2184f, -55.7131f),
-        new(0.458f, 0.1216f, -55.7131f),
+        new(-0.341f, 0.2932f, -124.2869f),
+        new(-0.401f, 0.2052f, -124.2869f),
+        new(-0.461f, 0.1172f, -124.2869f),
+        new(0.341f, 0.2932f, -55.7131f),
+        new(0.401f, 0.2052f, -55.7131f),
+        new(0.461f, 0.1172f, -55.7131f),
         new(-0.1039f, -0.1f, -91.3972f),
         new(-0.1076f, -0.25f, -91.3972f),
         new(0.1039f, -0.1f, -88.6028f),
@@ -27,12 +27,12 @@ public static class DoctorLayouts
     /// <summary>The ten wound places on bare skin (arms, then legs).</summary>
     public static readonly Place[] Wounds =
     [
-        new(-0.314f, 0.3328f, -124.2869f),
-        new(-0.38f, 0.236f, -124.2869f),
-        new(-0.446f, 0.1392f, -124.2869f),
-        new(0.314f, 0.3328f, -55.7131f),
-        new(0.38f, 0.236f, -55.7131f),
-        new(0.446f, 0.1392f, -55.7131f),
+        new(-0.332f, 0.3064f, -124.2869f),
+        new(-0.392f, 0.2184f, -124.2869f),
+        new(-0.452f, 0.1304f, -124.2869f),
+        new(0.332f, 0.3064f, -55.7131f),
+        new(0.392f, 0.2184f, -55.7131f),
+        new(0.452f, 0.1304f, -55.7131f),
         new(-0.1044f, -0.12f, -91.3972f),
         new(-0.108f, -0.27f, -91.3972f),
         new(0.1044f, -0.12f, -88.6028f),

@@ -24,7 +24,10 @@ public static class DoctorScene
     private const float _Z_BODY = 0.6f;
     private const float _Z_ON_SKIN = -0.1f;
     private const float _Z_HAND = 0.3f;
-    private const float _Z_TRAY = 0.3f;
+    private const float _Z_TRAY = 1.2f;
+    // The rest and active pads lie deep, in front of the tray only: a carried instrument's pad passes behind the patient,
+    // the hand and the vial, so it never hides what the tip works on.
+    private const float _Z_MARKER = 1.1f;
     private const float _Z_TIP = 0.1f;
     private const float _Z_FINISH = -3f;
 
@@ -185,7 +188,8 @@ public static class DoctorScene
         var holder = new SceneObject("plasterHolder", tray);
         holder.Transform.LocalPosition = new Vector3(0, C_DoctorGame.m_posStarts[3], C_DoctorInstrum._POS_Z);
         GameSceneParts.f_Sprite(holder, "holderPicture", "Doctor/Instruments/plasterHolder", new Vector3(0, 0, 0.03f));
-        SpriteRenderer marker = GameSceneParts.f_Sprite(holder, "marker", "Doctor/Instruments/marker_0", new Vector3(0, 0, 0.04f));
+        SpriteRenderer marker = GameSceneParts.f_Sprite(holder, "marker", "Doctor/Instruments/marker_0",
+            new Vector3(0, 0, _Z_MARKER - C_DoctorInstrum._POS_Z));
         instruments[3] = f_Instrument(holder, 3, marker);
         return instruments;
     }
@@ -203,7 +207,7 @@ public static class DoctorScene
             _ => "Doctor/Instruments/plaster",
         };
         SpriteRenderer picture = GameSceneParts.f_Sprite(obj, "picture", picturePath, Vector3.Zero);
-        marker ??= GameSceneParts.f_Sprite(obj, "marker", "Doctor/Instruments/marker_0", new Vector3(0, 0, 0.02f));
+        marker ??= GameSceneParts.f_Sprite(obj, "marker", "Doctor/Instruments/marker_0", new Vector3(0, 0, _Z_MARKER - C_DoctorInstrum._POS_Z));
         var tip = new SceneObject("tip", obj);
         Vector2 tipAt = type == 3 ? DoctorLayouts.PlasterTip : Vector2.Zero;
         tip.Transform.LocalPosition = new Vector3(tipAt, _Z_TIP);

@@ -35,12 +35,12 @@ public sealed class DoctorShowDriver : Behaviour
                 C_DoctorInstrum tweezers = Take(game, 0);
                 for (int i = 0; i < 2; i++)
                 {
-                    yield return TipTo(tweezers, splinters[i].Transform.Position, () => C_DoctorInstrum.m_step == 1);
-                    yield return TipTo(tweezers, () => Dish(game), () => C_DoctorInstrum.m_step == 2);
+                    yield return StartRoutine(TipTo(tweezers, splinters[i].Transform.Position, () => C_DoctorInstrum.m_step == 1));
+                    yield return StartRoutine(TipTo(tweezers, () => Dish(game), () => C_DoctorInstrum.m_step == 2));
                     tweezers.f_Moving(PointerFor(tweezers, tweezers.mh_transRay.Position));
                     yield return null;
                 }
-                yield return TipTo(tweezers, splinters[2].Transform.Position, () => C_DoctorInstrum.m_step == 1);
+                yield return StartRoutine(TipTo(tweezers, splinters[2].Transform.Position, () => C_DoctorInstrum.m_step == 1));
                 // Drawn out a little way from the skin while the hand comes for it.
                 Vector3 pulled = splinters[2].Transform.Position + new Vector3(0.12f, 0.1f, 0);
                 while (true)
@@ -53,9 +53,9 @@ public sealed class DoctorShowDriver : Behaviour
                 C_DoctorInstrum syringe = Take(game, 1);
                 Vector3 near = game.mc_hand.mh_objLekarstvo.Transform.Position + new Vector3(0.7f, 0.2f, 0);
                 syringe.f_Moving(PointerFor(syringe, near));
-                yield return TipTo(syringe, near, () => game.mc_hand.mh_colliderLekarstvo.Enabled);
+                yield return StartRoutine(TipTo(syringe, near, () => game.mc_hand.mh_colliderLekarstvo.Enabled));
                 // Filled to two of three and held there, the tip in the vial.
-                yield return TipTo(syringe, () => game.mc_hand.mh_objLekarstvo.Transform.Position, () => C_DoctorInstrum.m_valueI >= 2);
+                yield return StartRoutine(TipTo(syringe, () => game.mc_hand.mh_objLekarstvo.Transform.Position, () => C_DoctorInstrum.m_valueI >= 2));
                 break;
             case View.Plasters:
             case View.Panel:
@@ -72,7 +72,7 @@ public sealed class DoctorShowDriver : Behaviour
                 {
                     C_DoctorPatiendHaveRana wound = game.mmc_haveRana[WoundPlaces[i]];
                     Take(game, 3);
-                    yield return TipTo(plaster, wound.Transform.Position, () => wound.mh_objPlaster.ActiveSelf);
+                    yield return StartRoutine(TipTo(plaster, wound.Transform.Position, () => wound.mh_objPlaster.ActiveSelf));
                     yield return new WaitSeconds(0.2f);
                 }
                 // The fourth plaster on its way to its wound.
@@ -86,21 +86,27 @@ public sealed class DoctorShowDriver : Behaviour
         }
     }
 
-    // Jumps to the start of a phase: the splinters gone, and from the plaster on, five cleaned wounds.
+    // Runs the phases up to the start of <paramref name="phase"/>, without their play: the splinters gone, and from the
+    // plaster on, five cleaned wounds in chosen places.
     private static void SkipTo(C_DoctorGame game, int phase)
     {
         foreach (C_DoctorPatiendHaveColuchka splinter in game.mmc_haveColuchka)
             splinter.f_Hide();
-        if (phase >= 3)
+        while (C_DoctorGame.m_step <= phase)
         {
-            foreach (int w in WoundPlaces)
+            if (C_DoctorGame.m_step == 3)
             {
-                game.mmc_haveRana[w].f_Show();
-                Repeat(() => game.mmc_haveRana[w].f_UseHealing());
+                game.mmc_intruments[1].mh_ShpiczTarget?.SetActive(false);
+                foreach (C_DoctorPatiendHaveRana wound in game.mmc_haveRana)
+                    wound.f_Hide();
+                foreach (int w in WoundPlaces)
+                {
+                    game.mmc_haveRana[w].f_Show();
+                    Repeat(() => game.mmc_haveRana[w].f_UseHealing());
+                }
             }
+            game.f_SetStepNext();
         }
-        C_DoctorGame.m_step = phase;
-        game.f_SetStepNext();
     }
 
     // Calls a treatment step frame by frame's worth until it reports done (the wound is cleaned, the plaster stuck).
