@@ -8,16 +8,16 @@ namespace Tarn.SDK.Desktop;
 public static class DesktopClientId
 {
     /// <summary>The preference key of the kept id.</summary>
-    public const string mk_clientId = "desktop_plugin_client_id";
+    public const string ClientIdKey = "desktop_plugin_client_id";
 
     /// <summary>The kept id, made (and saved) when there is none yet. Main thread only.</summary>
     public static string GetOrCreate()
     {
-        string id = Prefs.GetString(mk_clientId, "");
+        string id = Prefs.GetString(ClientIdKey, "");
         if (IsWellFormed(id))
             return id;
         id = NewId();
-        Prefs.SetString(mk_clientId, id);
+        Prefs.SetString(ClientIdKey, id);
         Prefs.Save();
         return id;
     }

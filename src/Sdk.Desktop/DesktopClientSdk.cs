@@ -8,13 +8,13 @@ namespace Tarn.SDK.Desktop;
 /// immediate network initialisation, banner height, and answers from the plugin's worker thread.</summary>
 public sealed class DesktopClientSdk : IPluginObject
 {
-    readonly DesktopPlugin m_plugin;
-    readonly IOnClient m_callbacks;
+    readonly DesktopPlugin _plugin;
+    readonly IOnClient _callbacks;
 
     /// <summary>The test flag the SDK gave.</summary>
-    public bool isTesting { get; }
+    public bool IsTesting { get; }
     /// <summary>The content rating last set.</summary>
-    public int contentRating { get; private set; }
+    public int ContentRating { get; private set; }
     /// <summary>Networks asked to initialise, in order.</summary>
     public List<(int network, string appId)> NetworkInits { get; } = new();
     /// <summary>How often the SDK asked for the install referrer.</summary>
@@ -24,10 +24,10 @@ public sealed class DesktopClientSdk : IPluginObject
 
     internal DesktopClientSdk(DesktopPlugin plugin, IOnClient callbacks, bool testing, int rating)
     {
-        m_plugin = plugin;
-        m_callbacks = callbacks;
-        isTesting = testing;
-        contentRating = rating;
+        _plugin = plugin;
+        _callbacks = callbacks;
+        IsTesting = testing;
+        ContentRating = rating;
     }
 
     public void Call(string method, params object?[] args)
@@ -42,10 +42,10 @@ public sealed class DesktopClientSdk : IPluginObject
                 break;
             case "GetInstallRefferer":
                 ReferrerAsks++;
-                m_plugin.Worker.Post(() => m_callbacks.OnGetInstallRefferer(""));
+                _plugin.Worker.Post(() => _callbacks.OnGetInstallRefferer(""));
                 break;
             case "SetContentRating":
-                contentRating = Arg<int>(args, 0);
+                ContentRating = Arg<int>(args, 0);
                 break;
             case "AddNetworkInit":
                 AddNetworkInit(Arg<int>(args, 0), Arg<string>(args, 1) ?? "");
@@ -60,7 +60,7 @@ public sealed class DesktopClientSdk : IPluginObject
                 break;
             case "CheckPermissionCamera":
                 // the desktop build asks for no camera
-                m_plugin.Worker.Post(() => m_callbacks.OnCheckPermissionCamera((int)EButtonResponse._NO));
+                _plugin.Worker.Post(() => _callbacks.OnCheckPermissionCamera((int)EButtonResponse._NO));
                 break;
             case "AppQuit":
                 // the SDK quits the application itself after this call
@@ -75,7 +75,7 @@ public sealed class DesktopClientSdk : IPluginObject
     {
         object result = method switch
         {
-            "BannerGetHeight" => m_plugin.BannerHeightPixels(),
+            "BannerGetHeight" => _plugin.BannerHeightPixels(),
             "BannerGetHeightExtra" => 0f,
             _ => throw new MissingMethodException("ClientSDK", method),
         };
@@ -86,23 +86,23 @@ public sealed class DesktopClientSdk : IPluginObject
     {
         // the kept id is read on the calling (main) thread; the answer comes from the plugin's thread
         string id = DesktopClientId.GetOrCreate();
-        int type = m_plugin.Settings.clientType;
+        int type = _plugin.Settings.clientType;
         string os = Environment.OSVersion.VersionString;
-        string bundle = m_plugin.Settings.bundleCode;
-        m_plugin.Worker.Post(() => m_callbacks.OnGetClientID(type, id, os, bundle));
+        string bundle = _plugin.Settings.bundleCode;
+        _plugin.Worker.Post(() => _callbacks.OnGetClientID(type, id, os, bundle));
     }
 
     void AddNetworkInit(int network, string appId)
     {
         NetworkInits.Add((network, appId));
-        bool rejected = Array.IndexOf(m_plugin.Settings.rejectNetworks, network) >= 0;
+        bool rejected = Array.IndexOf(_plugin.Settings.rejectNetworks, network) >= 0;
         string error = rejected ? "network " + network.ToString(CultureInfo.InvariantCulture) + " refused by the desktop settings" : "";
-        m_plugin.Worker.Post(() => m_callbacks.OnAddNetworkInit(network, !rejected, error));
+        _plugin.Worker.Post(() => _callbacks.OnAddNetworkInit(network, !rejected, error));
     }
 
     /// <summary>Reports a new orientation number from the plugin's thread.</summary>
     internal void ReportOrientation(int orientation) =>
-        m_plugin.Worker.Post(() => m_callbacks.OnChangeOrientation(orientation));
+        _plugin.Worker.Post(() => _callbacks.OnChangeOrientation(orientation));
 
     static T? Arg<T>(object?[] args, int index) => args.Length > index && args[index] is T value ? value : default;
 }

@@ -19,10 +19,10 @@ public sealed class DesktopPlugin : IPluginHost, IDisposable
     public DesktopClientSdk? ClientSdk { get; private set; }
 
     /// <summary>Every test-ad unit built so far.</summary>
-    public IReadOnlyList<DesktopTestAdUnit> AdUnits => m_adUnits;
+    public IReadOnlyList<DesktopTestAdUnit> AdUnits => _adUnits;
 
-    readonly List<DesktopTestAdUnit> m_adUnits = new();
-    DesktopTestAdDriver? m_driver;
+    readonly List<DesktopTestAdUnit> _adUnits = new();
+    DesktopTestAdDriver? _driver;
 
     /// <summary>A plugin that behaves as <paramref name="settings"/> say.</summary>
     public DesktopPlugin(DesktopPluginSettings? settings = null) => Settings = settings ?? new DesktopPluginSettings();
@@ -39,14 +39,14 @@ public sealed class DesktopPlugin : IPluginHost, IDisposable
     {
         get
         {
-            if (m_driver == null || m_driver.IsDestroyed)
+            if (_driver == null || _driver.IsDestroyed)
             {
                 var rig = new SceneObject("DesktopTestAds");
                 SceneObject.KeepAlive(rig);
-                m_driver = rig.AddComponent<DesktopTestAdDriver>();
-                m_driver.Init(this);
+                _driver = rig.AddComponent<DesktopTestAdDriver>();
+                _driver.Init(this);
             }
-            return m_driver;
+            return _driver;
         }
     }
 
@@ -72,7 +72,7 @@ public sealed class DesktopPlugin : IPluginHost, IDisposable
                 unit = new DesktopTestReward(this, callbacks, network);
             if (unit != null)
             {
-                m_adUnits.Add(unit);
+                _adUnits.Add(unit);
                 return unit;
             }
         }

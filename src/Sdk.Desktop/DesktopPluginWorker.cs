@@ -7,32 +7,32 @@ namespace Tarn.SDK.Desktop;
 /// a native plugin answers from threads of its own.</summary>
 public sealed class DesktopPluginWorker : IDisposable
 {
-    readonly BlockingCollection<Action> m_queue = new();
-    readonly Thread m_thread;
-    readonly object m_idleLock = new();
-    int m_pending;
+    readonly BlockingCollection<Action> _queue = new();
+    readonly Thread _thread;
+    readonly object _idleLock = new();
+    int _pending;
 
     /// <summary>Starts the worker thread (a background thread: it never keeps the process alive).</summary>
     public DesktopPluginWorker()
     {
-        m_thread = new Thread(Run) { IsBackground = true, Name = "DesktopPlugin" };
-        m_thread.Start();
+        _thread = new Thread(Run) { IsBackground = true, Name = "DesktopPlugin" };
+        _thread.Start();
     }
 
     /// <summary>The worker thread's managed id (to tell its callbacks apart in tests).</summary>
-    public int ThreadId => m_thread.ManagedThreadId;
+    public int ThreadId => _thread.ManagedThreadId;
 
     /// <summary>Runs <paramref name="action"/> on the worker thread after the actions posted before it.</summary>
     public void Post(Action action)
     {
-        lock (m_idleLock) m_pending++;
+        lock (_idleLock) _pending++;
         try
         {
-            m_queue.Add(action);
+            _queue.Add(action);
         }
         catch (InvalidOperationException)
         {
-            lock (m_idleLock) { m_pending--; Monitor.PulseAll(m_idleLock); }
+            lock (_idleLock) { _pending--; Monitor.PulseAll(_idleLock); }
         }
     }
 
@@ -40,13 +40,13 @@ public sealed class DesktopPluginWorker : IDisposable
     public bool WaitIdle(TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
-        lock (m_idleLock)
+        lock (_idleLock)
         {
-            while (m_pending > 0)
+            while (_pending > 0)
             {
                 var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(m_idleLock, left))
-                    return m_pending == 0;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_idleLock, left))
+                    return _pending == 0;
             }
             return true;
         }
@@ -54,7 +54,7 @@ public sealed class DesktopPluginWorker : IDisposable
 
     void Run()
     {
-        foreach (var action in m_queue.GetConsumingEnumerable())
+        foreach (var action in _queue.GetConsumingEnumerable())
         {
             try
             {
@@ -66,20 +66,20 @@ public sealed class DesktopPluginWorker : IDisposable
             }
             finally
             {
-                lock (m_idleLock) { m_pending--; Monitor.PulseAll(m_idleLock); }
+                lock (_idleLock) { _pending--; Monitor.PulseAll(_idleLock); }
             }
         }
     }
 
     /// <summary>True once <see cref="Dispose"/> has begun: no new work is taken.</summary>
-    public bool IsStopping => m_queue.IsAddingCompleted;
+    public bool IsStopping => _queue.IsAddingCompleted;
 
     /// <summary>Stops taking work and waits (a few seconds at most) until the work already posted has run, so that
     /// no answer of this plugin arrives after its owner has gone.</summary>
     public void Dispose()
     {
-        m_queue.CompleteAdding();
-        if (Thread.CurrentThread != m_thread)
-            m_thread.Join(TimeSpan.FromSeconds(5));
+        _queue.CompleteAdding();
+        if (Thread.CurrentThread != _thread)
+            _thread.Join(TimeSpan.FromSeconds(5));
     }
 }

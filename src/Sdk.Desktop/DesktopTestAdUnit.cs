@@ -8,10 +8,10 @@ namespace Tarn.SDK.Desktop;
 /// outcome; every callback is delivered from the plugin's worker thread.</summary>
 public abstract class DesktopTestAdUnit : IPluginObject
 {
-    protected readonly DesktopPlugin m_plugin;
-    protected readonly IOnClientAdUnit m_callbacks;
-    int m_generation;
-    bool m_isShownSinceLoad;
+    protected readonly DesktopPlugin PluginHost;
+    protected readonly IOnClientAdUnit Callbacks;
+    int _generation;
+    bool _isShownSinceLoad;
 
     /// <summary>The network this unit stands in for.</summary>
     public EAdNetworkType.E Network { get; }
@@ -28,8 +28,8 @@ public abstract class DesktopTestAdUnit : IPluginObject
 
     protected DesktopTestAdUnit(DesktopPlugin plugin, IOnClientAdUnit callbacks, EAdNetworkType.E network)
     {
-        m_plugin = plugin;
-        m_callbacks = callbacks;
+        PluginHost = plugin;
+        Callbacks = callbacks;
         Network = network;
     }
 
@@ -64,33 +64,33 @@ public abstract class DesktopTestAdUnit : IPluginObject
     {
         if (State == DesktopTestAdState.Showing)
         {
-            Post(() => m_callbacks.OnFailedToLoad(13, "an ad of this unit is on screen"));
+            Post(() => Callbacks.OnFailedToLoad(13, "an ad of this unit is on screen"));
             return;
         }
         AdUnitId = adUnitId;
         Price = price;
         LoadCount++;
         State = DesktopTestAdState.Loading;
-        int generation = ++m_generation;
-        m_plugin.Driver.Schedule(m_plugin.Settings.loadDelaySeconds, () => FinishLoad(generation));
+        int generation = ++_generation;
+        PluginHost.Driver.Schedule(PluginHost.Settings.loadDelaySeconds, () => FinishLoad(generation));
     }
 
     void FinishLoad(int generation)
     {
-        if (generation != m_generation || State != DesktopTestAdState.Loading)
+        if (generation != _generation || State != DesktopTestAdState.Loading)
             return; // destroyed or reloaded meanwhile
-        var settings = m_plugin.Settings;
+        var settings = PluginHost.Settings;
         if (settings.fill)
         {
             State = DesktopTestAdState.Loaded;
-            m_isShownSinceLoad = false;
-            Post(m_callbacks.OnLoaded);
+            _isShownSinceLoad = false;
+            Post(Callbacks.OnLoaded);
         }
         else
         {
             State = DesktopTestAdState.Idle;
             int code = settings.failCode;
-            Post(() => m_callbacks.OnFailedToLoad(code, "no fill (desktop test ad)"));
+            Post(() => Callbacks.OnFailedToLoad(code, "no fill (desktop test ad)"));
         }
     }
 
@@ -104,11 +104,11 @@ public abstract class DesktopTestAdUnit : IPluginObject
             return;
         }
         State = DesktopTestAdState.Showing;
-        m_plugin.Driver.ShowView(this);
-        if (!m_isShownSinceLoad)
+        PluginHost.Driver.ShowView(this);
+        if (!_isShownSinceLoad)
         {
-            m_isShownSinceLoad = true;
-            Post(m_callbacks.OnShowing);
+            _isShownSinceLoad = true;
+            Post(Callbacks.OnShowing);
         }
     }
 
@@ -117,8 +117,8 @@ public abstract class DesktopTestAdUnit : IPluginObject
 
     void Destroy()
     {
-        m_generation++;
-        m_plugin.Driver.HideView(this);
+        _generation++;
+        PluginHost.Driver.HideView(this);
         State = DesktopTestAdState.Idle;
     }
 
@@ -130,27 +130,27 @@ public abstract class DesktopTestAdUnit : IPluginObject
     {
         if (State != DesktopTestAdState.Showing)
             return;
-        m_plugin.Driver.HideView(this);
+        PluginHost.Driver.HideView(this);
         State = DesktopTestAdState.Loaded;
     }
 
     /// <summary>The ad was tapped (not on its close button).</summary>
-    internal void OnViewClicked() => Post(m_callbacks.OnClicked);
+    internal void OnViewClicked() => Post(Callbacks.OnClicked);
 
     /// <summary>The close button was tapped: the ad ends.</summary>
     internal virtual void OnViewClosed()
     {
-        m_plugin.Driver.HideView(this);
+        PluginHost.Driver.HideView(this);
         State = DesktopTestAdState.Idle;
-        Post(m_callbacks.OnClosed);
-        Post(m_callbacks.OnDestroy);
+        Post(Callbacks.OnClosed);
+        Post(Callbacks.OnDestroy);
     }
 
     /// <summary>True for ads that cover the whole screen and have a close button.</summary>
-    internal abstract bool isFullScreen { get; }
+    internal abstract bool IsFullScreen { get; }
 
     /// <summary>The plugin settings in force.</summary>
-    internal global::Tarn.SDK.Settings.DesktopPluginSettings Settings => m_plugin.Settings;
+    internal global::Tarn.SDK.Settings.DesktopPluginSettings Settings => PluginHost.Settings;
 
-    protected void Post(Action callback) => m_plugin.Worker.Post(callback);
+    protected void Post(Action callback) => PluginHost.Worker.Post(callback);
 }

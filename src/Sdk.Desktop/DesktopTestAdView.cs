@@ -18,41 +18,41 @@ public sealed class DesktopTestAdView
     /// <summary>The unit this view shows.</summary>
     public DesktopTestAdUnit Unit { get; }
 
-    readonly SceneObject m_root;
-    readonly SceneObject m_edge;
-    readonly SceneObject m_body;
-    readonly SceneObject? m_closeEdge;
-    readonly SceneObject? m_close;
-    readonly TextMesh m_title;
-    readonly TextMesh m_subtitle;
-    readonly TextMesh? m_closeText;
-    readonly float m_shownAt;
-    Rect m_bodyRect;
-    Rect m_closeRect;
+    readonly SceneObject _root;
+    readonly SceneObject _edge;
+    readonly SceneObject _body;
+    readonly SceneObject? _closeEdge;
+    readonly SceneObject? _close;
+    readonly TextMesh _title;
+    readonly TextMesh _subtitle;
+    readonly TextMesh? _closeText;
+    readonly float _shownAt;
+    Rect _bodyRect;
+    Rect _closeRect;
 
     internal DesktopTestAdView(DesktopTestAdUnit unit, SceneObject rig, Sprite white)
     {
         Unit = unit;
-        m_shownAt = (float)FrameTime.RealSinceStart;
-        m_root = new SceneObject("TestAd " + unit.AdType + " " + unit.Network, rig);
+        _shownAt = (float)FrameTime.RealSinceStart;
+        _root = new SceneObject("TestAd " + unit.AdType + " " + unit.Network, rig);
         // full-screen ads sit in front of banners
-        m_root.Transform.LocalPosition = new Vector3(0f, 0f, unit.isFullScreen ? 1f : 3f);
-        m_edge = Quad("Edge", white, unit.isFullScreen ? CoverColor.WithAlpha(0.92f) : StripEdge, 0.3f);
-        m_body = Quad("Body", white, unit.isFullScreen ? PanelColor : StripColor, 0.2f);
-        m_title = Text("Title", "Test ad", 0.1f);
-        m_subtitle = Text("Subtitle", Subtitle(), 0.1f);
-        if (unit.isFullScreen)
+        _root.Transform.LocalPosition = new Vector3(0f, 0f, unit.IsFullScreen ? 1f : 3f);
+        _edge = Quad("Edge", white, unit.IsFullScreen ? CoverColor.WithAlpha(0.92f) : StripEdge, 0.3f);
+        _body = Quad("Body", white, unit.IsFullScreen ? PanelColor : StripColor, 0.2f);
+        _title = Text("Title", "Test ad", 0.1f);
+        _subtitle = Text("Subtitle", Subtitle(), 0.1f);
+        if (unit.IsFullScreen)
         {
-            m_closeEdge = Quad("CloseEdge", white, CloseEdge, 0.05f);
-            m_close = Quad("Close", white, CloseColor, 0.04f);
-            m_closeText = Text("CloseText", "X", 0.01f);
-            m_closeText.Color = Color.White;
+            _closeEdge = Quad("CloseEdge", white, CloseEdge, 0.05f);
+            _close = Quad("Close", white, CloseColor, 0.04f);
+            _closeText = Text("CloseText", "X", 0.01f);
+            _closeText.Color = Color.White;
         }
     }
 
     string Subtitle() => Unit switch
     {
-        DesktopTestReward reward => reward.isRewarded
+        DesktopTestReward reward => reward.IsRewarded
             ? "Reward earned - close when you like"
             : "Reward in " + DesktopTestAdDriver.Seconds(Unit.Settings.rewardSeconds - Age) + " s",
         DesktopTestInterstitial => "Interstitial - " + NetworkName(Unit.Network),
@@ -70,11 +70,11 @@ public sealed class DesktopTestAdView
         _ => network.ToString(),
     };
 
-    float Age => (float)FrameTime.RealSinceStart - m_shownAt;
+    float Age => (float)FrameTime.RealSinceStart - _shownAt;
 
     SceneObject Quad(string name, Sprite white, Color color, float z)
     {
-        var obj = new SceneObject(name, m_root);
+        var obj = new SceneObject(name, _root);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = white;
@@ -84,7 +84,7 @@ public sealed class DesktopTestAdView
 
     TextMesh Text(string name, string text, float z)
     {
-        var obj = new SceneObject(name, m_root);
+        var obj = new SceneObject(name, _root);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var mesh = obj.AddComponent<TextMesh>();
         mesh.Text = text;
@@ -99,48 +99,48 @@ public sealed class DesktopTestAdView
     {
         if (Unit is not DesktopTestReward reward)
             return; // the other labels never change
-        if (!reward.isRewarded && Age >= Unit.Settings.rewardSeconds)
+        if (!reward.IsRewarded && Age >= Unit.Settings.rewardSeconds)
             reward.OnCountdownFinished();
         // a new label only when the shown seconds or the reward change, not a new string every frame
         int left = (int)MathF.Ceiling(MathF.Max(0f, Unit.Settings.rewardSeconds - Age));
-        if (left == m_shownSeconds && reward.isRewarded == m_shownRewarded)
+        if (left == _shownSeconds && reward.IsRewarded == _shownRewarded)
             return;
-        m_shownSeconds = left;
-        m_shownRewarded = reward.isRewarded;
-        m_subtitle.Text = Subtitle();
+        _shownSeconds = left;
+        _shownRewarded = reward.IsRewarded;
+        _subtitle.Text = Subtitle();
     }
 
-    int m_shownSeconds = -1;
-    bool m_shownRewarded;
+    int _shownSeconds = -1;
+    bool _shownRewarded;
 
     /// <summary>Places the parts for a view half <paramref name="halfW"/> wide and <paramref name="halfH"/> high.</summary>
     internal void Layout(float halfW, float halfH, float bannerH)
     {
-        if (!Unit.isFullScreen)
+        if (!Unit.IsFullScreen)
         {
-            bool top = Unit is DesktopTestBanner b && b.isTop;
+            bool top = Unit is DesktopTestBanner b && b.IsTop;
             float cy = top ? halfH - bannerH / 2f : -halfH + bannerH / 2f;
-            Place(m_edge, 0f, cy, 2f * halfW, bannerH);
+            Place(_edge, 0f, cy, 2f * halfW, bannerH);
             float inset = bannerH * 0.08f;
-            Place(m_body, 0f, cy + (top ? inset / 2f : -inset / 2f), 2f * halfW, bannerH - inset);
-            m_bodyRect = new Rect(-halfW, cy - bannerH / 2f, 2f * halfW, bannerH);
-            SetText(m_title, -halfW * 0.5f, cy, bannerH * 0.5f, halfW * 0.9f);
-            SetText(m_subtitle, halfW * 0.5f, cy, bannerH * 0.32f, halfW * 0.9f);
+            Place(_body, 0f, cy + (top ? inset / 2f : -inset / 2f), 2f * halfW, bannerH - inset);
+            _bodyRect = new Rect(-halfW, cy - bannerH / 2f, 2f * halfW, bannerH);
+            SetText(_title, -halfW * 0.5f, cy, bannerH * 0.5f, halfW * 0.9f);
+            SetText(_subtitle, halfW * 0.5f, cy, bannerH * 0.32f, halfW * 0.9f);
             return;
         }
 
-        Place(m_edge, 0f, 0f, 2f * halfW, 2f * halfH);
+        Place(_edge, 0f, 0f, 2f * halfW, 2f * halfH);
         float pw = MathF.Min(2f * halfW * 0.86f, 2.6f), ph = 2f * halfH * 0.8f;
-        Place(m_body, 0f, 0f, pw, ph);
-        m_bodyRect = new Rect(-pw / 2f, -ph / 2f, pw, ph);
-        SetText(m_title, 0f, ph * 0.12f, ph * 0.16f, pw * 0.8f);
-        SetText(m_subtitle, 0f, -ph * 0.1f, ph * 0.07f, pw * 0.85f);
+        Place(_body, 0f, 0f, pw, ph);
+        _bodyRect = new Rect(-pw / 2f, -ph / 2f, pw, ph);
+        SetText(_title, 0f, ph * 0.12f, ph * 0.16f, pw * 0.8f);
+        SetText(_subtitle, 0f, -ph * 0.1f, ph * 0.07f, pw * 0.85f);
         float size = MathF.Max(0.16f, ph * 0.12f);
         float cx = pw / 2f - size * 0.75f, cyc = ph / 2f - size * 0.75f;
-        Place(m_closeEdge!, cx, cyc, size * 1.1f, size * 1.1f);
-        Place(m_close!, cx, cyc, size, size);
-        SetText(m_closeText!, cx, cyc, size * 0.7f, size);
-        m_closeRect = new Rect(cx - size * 0.6f, cyc - size * 0.6f, size * 1.2f, size * 1.2f);
+        Place(_closeEdge!, cx, cyc, size * 1.1f, size * 1.1f);
+        Place(_close!, cx, cyc, size, size);
+        SetText(_closeText!, cx, cyc, size * 0.7f, size);
+        _closeRect = new Rect(cx - size * 0.6f, cyc - size * 0.6f, size * 1.2f, size * 1.2f);
     }
 
     static void Place(SceneObject obj, float x, float y, float w, float h)
@@ -161,9 +161,9 @@ public sealed class DesktopTestAdView
             mesh.CharacterSize *= maxWidth / width;
     }
 
-    internal bool HitClose(Vector2 local) => m_close != null && m_closeRect.Contains(local);
+    internal bool HitClose(Vector2 local) => _close != null && _closeRect.Contains(local);
 
-    internal bool HitBody(Vector2 local) => m_bodyRect.Contains(local);
+    internal bool HitBody(Vector2 local) => _bodyRect.Contains(local);
 
-    internal void Destroy() => SceneObject.Destroy(m_root);
+    internal void Destroy() => SceneObject.Destroy(_root);
 }

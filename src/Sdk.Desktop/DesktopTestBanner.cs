@@ -13,12 +13,12 @@ public sealed class DesktopTestBanner : DesktopTestAdUnit
 
     public override EAdUnitType.E AdType => EAdUnitType.E._BANNER;
 
-    internal override bool isFullScreen => false;
+    internal override bool IsFullScreen => false;
 
     protected override void Hide() => HideKeepLoaded();
 
     protected override void SetGravity(EGravity gravity) => Gravity = gravity;
 
     /// <summary>True when the strip belongs at the top of the window.</summary>
-    public bool isTop => Gravity is EGravity.TOP or EGravity.TOP_LEFT or EGravity.TOP_RIGHT;
+    public bool IsTop => Gravity is EGravity.TOP or EGravity.TOP_LEFT or EGravity.TOP_RIGHT;
 }

@@ -10,5 +10,5 @@ public sealed class DesktopTestInterstitial : DesktopTestAdUnit
 
     public override EAdUnitType.E AdType => EAdUnitType.E._INTERSTITIAL;
 
-    internal override bool isFullScreen => true;
+    internal override bool IsFullScreen => true;
 }

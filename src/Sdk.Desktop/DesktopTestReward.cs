@@ -7,27 +7,27 @@ namespace Tarn.SDK.Desktop;
 public sealed class DesktopTestReward : DesktopTestAdUnit
 {
     /// <summary>True once this showing has earned its reward.</summary>
-    public bool isRewarded { get; private set; }
+    public bool IsRewarded { get; private set; }
 
     internal DesktopTestReward(DesktopPlugin plugin, IOnClientAdUnit callbacks, EAdNetworkType.E network)
         : base(plugin, callbacks, network) { }
 
     public override EAdUnitType.E AdType => EAdUnitType.E._REWARD;
 
-    internal override bool isFullScreen => true;
+    internal override bool IsFullScreen => true;
 
     /// <summary>The countdown ran out while the ad was on screen.</summary>
     internal void OnCountdownFinished()
     {
-        if (isRewarded || State != DesktopTestAdState.Showing)
+        if (IsRewarded || State != DesktopTestAdState.Showing)
             return;
-        isRewarded = true;
-        Post(m_callbacks.OnRewarded);
+        IsRewarded = true;
+        Post(Callbacks.OnRewarded);
     }
 
     internal override void OnViewClosed()
     {
         base.OnViewClosed();
-        isRewarded = false;
+        IsRewarded = false;
     }
 }

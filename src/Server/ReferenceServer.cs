@@ -19,12 +19,12 @@ namespace TinyTrades.Server;
 /// crash reports, analytics batches and the house-ad pictures, stored in SQLite. Tests start it in-process.</summary>
 public sealed class ReferenceServer : IAsyncDisposable
 {
-    private readonly WebApplication m_app;
-    private int m_isStopped;
+    private readonly WebApplication _app;
+    private int _isStopped;
 
     private ReferenceServer(WebApplication app, ServerStore store, ServerConfig config, ServerFaults faults, string baseUrl, string dataDirectory)
     {
-        m_app = app;
+        _app = app;
         Store = store;
         Config = config;
         Faults = faults;
@@ -111,14 +111,14 @@ public sealed class ReferenceServer : IAsyncDisposable
     }
 
     /// <summary>Completes when the process is asked to stop (Ctrl+C, SIGTERM) or the server is stopped.</summary>
-    public Task WaitForShutdownAsync(CancellationToken cancel = default) => m_app.WaitForShutdownAsync(cancel);
+    public Task WaitForShutdownAsync(CancellationToken cancel = default) => _app.WaitForShutdownAsync(cancel);
 
     /// <summary>Stops listening, lets running requests finish, and closes the database.</summary>
     public async Task StopAsync()
     {
-        if (Interlocked.Exchange(ref m_isStopped, 1) == 1) return;
-        await m_app.StopAsync().ConfigureAwait(false);
-        await m_app.DisposeAsync().ConfigureAwait(false);
+        if (Interlocked.Exchange(ref _isStopped, 1) == 1) return;
+        await _app.StopAsync().ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
         await Store.DisposeAsync().ConfigureAwait(false);
     }
 

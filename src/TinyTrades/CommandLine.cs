@@ -18,6 +18,7 @@ public sealed record CommandLine
           --size WxH                initial window size in pixels (default 1280x720)
           --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages;
                                     builder or balloons: the builder game playing by itself;
+                                    cook, cook-1 … cook-4: the cook playing by itself up to that step;
                                     horse: the horse race playing by itself (mid-jump over a fence);
                                     gate, settings (behind the gate), settings-main, settings-legal, settings-support;
                                     legal, terms, legal-end (scrolled to its end), rate, quit;

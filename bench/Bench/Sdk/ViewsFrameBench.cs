@@ -49,23 +49,23 @@ public static class ViewsFrameBench
         return open ? 0 : 1;
     }
 
-    static (double bytes, double micros) Measure(HeadlessHost _host, int _frames)
+    static (double bytes, double micros) Measure(HeadlessHost host, int frames)
     {
         // Warm-up: the JIT promotes hot code to its optimised tier only after a short delay.
         var warm = Stopwatch.StartNew();
         while (warm.ElapsedMilliseconds < 500)
-            _host.Step();
+            host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        _host.StepFrames(_frames);
+        host.StepFrames(frames);
         watch.Stop();
         long after = GC.GetAllocatedBytesForCurrentThread();
-        return ((after - before) / (double)_frames, watch.Elapsed.TotalMilliseconds * 1000 / _frames);
+        return ((after - before) / (double)frames, watch.Elapsed.TotalMilliseconds * 1000 / frames);
     }
 
-    static void Report(string _what, (double bytes, double micros) _m)
+    static void Report(string what, (double bytes, double micros) m)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{_what,-36} {_m.bytes,10:0.0} bytes/frame {_m.micros,9:0.0} µs/frame"));
+            $"{what,-36} {m.bytes,10:0.0} bytes/frame {m.micros,9:0.0} µs/frame"));
     }
 }

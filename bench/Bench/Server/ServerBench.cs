@@ -10,7 +10,7 @@ namespace TinyTrades.Bench.Server;
 /// time (as the SDK's queue sends them) and analytics batches. Each run is bounded by a count and a time.</summary>
 public static class ServerBench
 {
-    private const string _AUTH = "?id=tinytrades-desktop&token=tt-local-3f9c1a7e52d84b06";
+    private const string Auth = "?id=tinytrades-desktop&token=tt-local-3f9c1a7e52d84b06";
 
     /// <summary>`bench server [--count N] [--seconds S] [--batch N]`: prints one line per measurement.</summary>
     public static async Task<int> RunAsync(string[] args)
@@ -36,10 +36,10 @@ public static class ServerBench
             Console.WriteLine($"Reference server on {server.BaseUrl}, SQLite WAL synchronous=FULL, one client, requests one at a time");
 
             // Warm-up: JIT, connection, SQLite pages.
-            for (int i = 0; i < 50; i++) await PostAsync(client, "/api/ETShow" + _AUTH, AdEvent(i));
+            for (int i = 0; i < 50; i++) await PostAsync(client, "/api/ETShow" + Auth, AdEvent(i));
             long eventsBefore = await server.Store.CountAsync("ad_events");
 
-            var (adRequests, adTime) = await RunAsync(count, seconds, i => PostAsync(client, "/api/ETShow" + _AUTH, AdEvent(i)));
+            var (adRequests, adTime) = await RunAsync(count, seconds, i => PostAsync(client, "/api/ETShow" + Auth, AdEvent(i)));
             long adStored = await server.Store.CountAsync("ad_events") - eventsBefore;
             Report("ad events (POST /api/ETShow)", adRequests, adTime, adStored, "rows");
 

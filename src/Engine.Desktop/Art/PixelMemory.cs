@@ -12,13 +12,13 @@ internal static unsafe partial class PixelMemory
     private const int ProtReadWrite = 0x1 | 0x2;
     private const int MapPrivateAnonymous = 0x02 | 0x20;
 
-    private static readonly bool s_map = OperatingSystem.IsLinux();
+    private static readonly bool MapFiles = OperatingSystem.IsLinux();
 
     /// <summary>A block of <paramref name="bytes"/> (contents undefined), never null; <paramref name="mapped"/> says how it was
     /// made and must be passed back to <see cref="Free"/>.</summary>
     public static byte* Allocate(nuint bytes, out bool mapped)
     {
-        if (s_map && bytes >= MapAtLeast)
+        if (MapFiles && bytes >= MapAtLeast)
         {
             void* p = mmap(null, bytes, ProtReadWrite, MapPrivateAnonymous, -1, 0);
             if (p != (void*)-1)

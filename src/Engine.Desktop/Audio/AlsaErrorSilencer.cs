@@ -6,13 +6,13 @@ namespace TinyTrades.Engine.Desktop.Audio;
 /// gets the one log line of our own instead of a screenful of library diagnostics.</summary>
 internal static unsafe partial class AlsaErrorSilencer
 {
-    private static bool s_installed;
+    private static bool _installed;
 
     public static void Install()
     {
-        if (s_installed || !OperatingSystem.IsLinux())
+        if (_installed || !OperatingSystem.IsLinux())
             return;
-        s_installed = true;
+        _installed = true;
         try
         {
             snd_lib_error_set_handler(&Ignore);

@@ -12,7 +12,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public const int SampleRate = 48000;
 
     // The audio thread's callback is a static function; it reads the one open device's mixer.
-    private static SoftwareMixer? s_mixer;
+    private static SoftwareMixer? _openMixer;
 
     private readonly SoftwareMixer _mixer = new(SampleRate);
     private AudioStream _stream;
@@ -32,7 +32,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default output; null (after one log line) when there is no usable device.</summary>
     public static unsafe RaylibAudioDevice? TryOpen()
     {
-        if (s_mixer != null)
+        if (_openMixer != null)
             throw new InvalidOperationException("Only one audio device can be open at a time");
         AlsaErrorSilencer.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -45,7 +45,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var device = new RaylibAudioDevice();
         Raylib.SetAudioStreamBufferSizeDefault(1024);
         device._stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
-        s_mixer = device._mixer;
+        _openMixer = device._mixer;
         Raylib.SetAudioStreamCallback(device._stream, &Fill);
         Raylib.PlayAudioStream(device._stream);
         device._open = true;
@@ -85,7 +85,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         _open = false;
         Raylib.StopAudioStream(_stream);
-        s_mixer = null;
+        _openMixer = null;
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }
@@ -94,7 +94,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private static unsafe void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames * 2);
-        var mixer = s_mixer;
+        var mixer = _openMixer;
         if (mixer == null)
         {
             output.Clear();

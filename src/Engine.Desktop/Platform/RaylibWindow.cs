@@ -85,13 +85,13 @@ public sealed class RaylibWindow : IWindow, IDisposable
             ToggleFullscreen();
     }
 
-    private static readonly HashSet<KeyboardKey> s_pressedKeys = new();
+    private static readonly HashSet<KeyboardKey> PressedKeys = new();
 
     /// <summary>Empties the window's queue of keys pressed since the last frame; call once per frame. The set is
     /// reused and valid until the next call, so a steady frame allocates nothing.</summary>
     public static HashSet<KeyboardKey> DrainPressedKeys()
     {
-        var keys = s_pressedKeys;
+        var keys = PressedKeys;
         keys.Clear();
         // the queue is bounded by the window library, so this ends; the guard only protects against a misbehaving one
         for (int i = 0; i < 64; i++)

@@ -61,6 +61,8 @@ public static class Log
     public static void WriteToStderr(LogLevel level, string message)
     {
         string prefix = level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", _ => "info" };
+#pragma warning disable RS0030 // the one place that writes to the console
         Console.Error.WriteLine($"[{prefix}] {message}");
+#pragma warning restore RS0030
     }
 }

@@ -18,7 +18,7 @@ public sealed class BoxCollider2D : Collider2D
         var local = Vector3.Transform(new Vector3(world, t.Position.Z), t.WorldToLocal);
         var half = Vector2.Abs(Size) * 0.5f;
         float dx = local.X - Offset.X, dy = local.Y - Offset.Y;
-        const float eps = 1e-5f;
-        return dx >= -half.X - eps && dx <= half.X + eps && dy >= -half.Y - eps && dy <= half.Y + eps;
+        const float Eps = 1e-5f;
+        return dx >= -half.X - Eps && dx <= half.X + Eps && dy >= -half.Y - Eps && dy <= half.Y + Eps;
     }
 }

@@ -9,13 +9,13 @@ public interface ITarnCenterExtra
     /// <summary>Shows the rate-app prompt and reports the answer.</summary>
     void RateApp(DL_OnButtonResponce onButtonResponce);
 
-    /// <summary>Opens the store page of this app.</summary>
+    /// <summary>Opens the store page of this app (past the parental gate outside the settings).</summary>
     void RateAppGotoMarket();
 
-    /// <summary>Opens the maker's site page of this app.</summary>
+    /// <summary>Opens the maker's site page of this app (past the parental gate outside the settings).</summary>
     void OpenSite();
 
-    /// <summary>Opens the maker's more-games page.</summary>
+    /// <summary>Opens the maker's more-games page (past the parental gate outside the settings).</summary>
     void MoreGames();
 
     /// <summary>Shares a link through the platform.</summary>

@@ -232,15 +232,15 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
     /// <summary>The maker's more-games page ("" on Apple).</summary>
     public string GetUrlMoreGames() => Platform.GetUrlMoreGames(StoreType, PackageName, m_developerName);
 
-    public void RateAppGotoMarket() => App.OpenUrl(GetPathRateApp());
+    public void RateAppGotoMarket() => AdViewsLink.OpenOutside(GetPathRateApp());
 
     public void OpenSite()
     {
         Log.Error("Click: OpenSite");
-        App.OpenUrl(GetUrlSite());
+        AdViewsLink.OpenOutside(GetUrlSite());
     }
 
-    public void MoreGames() => App.OpenUrl(GetUrlMoreGames());
+    public void MoreGames() => AdViewsLink.OpenOutside(GetUrlMoreGames());
 
     public void SharedLink(string title, string link) => TSDK.mi_this?.SharedLink(title, link);
 

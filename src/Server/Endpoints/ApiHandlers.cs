@@ -11,8 +11,8 @@ namespace TinyTrades.Server.Endpoints;
 /// <summary>The handlers of every endpoint: check, store, answer. A request that is refused is stored nowhere.</summary>
 public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorReplies replies, Authenticator authenticator, ServerFaults faults)
 {
-    private const string _EMPTY_REPLY = "{}";
-    private readonly RewardLimits m_rewardLimits = new(config, store);
+    private const string EmptyReply = "{}";
+    private readonly RewardLimits _rewardLimits = new(config, store);
 
     /// <summary>Curator initialisation: stores the request and answers settings, reward limits and the asked queues.</summary>
     public Task Init(HttpContext context) => HandleFormAsync(context, EndpointTable.Init, async outcome =>
@@ -20,7 +20,7 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
         var adTypes = AskedAdTypes(outcome.Fields!);
         if (adTypes is null) return (StatusCodes.Status400BadRequest, "malformed field AdTypeList");
         await store.InsertAsync(EndpointTable.Init.Table, outcome.Columns, outcome.Values).ConfigureAwait(false);
-        var reward = await m_rewardLimits.ForClientAsync(outcome.Fields!.Get("GAID") ?? "").ConfigureAwait(false);
+        var reward = await _rewardLimits.ForClientAsync(outcome.Fields!.Get("GAID") ?? "").ConfigureAwait(false);
         return (StatusCodes.Status200OK, replies.Init(adTypes, reward));
     });
 
@@ -38,7 +38,7 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
     {
         await store.InsertAsync(EndpointTable.Reward.Table, outcome.Columns, outcome.Values).ConfigureAwait(false);
         if (outcome.Fields!.Get("RewardIgnore") == "1") return (StatusCodes.Status200OK, "{\"I\":true}");
-        var reward = await m_rewardLimits.ForClientAsync(outcome.Fields.Get("GAID") ?? "").ConfigureAwait(false);
+        var reward = await _rewardLimits.ForClientAsync(outcome.Fields.Get("GAID") ?? "").ConfigureAwait(false);
         return (StatusCodes.Status200OK, reward.ToJsonString());
     });
 
@@ -53,7 +53,7 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
     public RequestDelegate StoreOnly(EndpointDefinition endpoint) => context => HandleFormAsync(context, endpoint, async outcome =>
     {
         await store.InsertAsync(endpoint.Table, outcome.Columns, outcome.Values).ConfigureAwait(false);
-        return (StatusCodes.Status200OK, _EMPTY_REPLY);
+        return (StatusCodes.Status200OK, EmptyReply);
     });
 
     /// <summary>Analytics batch on an events host ("e" and two digits): stores every event of "D" or none, and

@@ -9,20 +9,20 @@ public sealed class CuratorReplies
     /// <summary>Every ad type a queue can have: banner, interstitial, reward, game top.</summary>
     public static readonly IReadOnlyList<int> AllAdTypes = [0, 1, 2, 3];
 
-    private readonly JsonObject m_global;
-    private readonly JsonObject m_rate;
-    private readonly List<(int AdType, JsonObject Queue)> ml_queues = [];
-    private readonly Dictionary<string, (string Title, string Description)> md_games = new(StringComparer.Ordinal);
+    private readonly JsonObject _global;
+    private readonly JsonObject _rate;
+    private readonly List<(int AdType, JsonObject Queue)> _queues = [];
+    private readonly Dictionary<string, (string Title, string Description)> _games = new(StringComparer.Ordinal);
 
     /// <summary>Prepares the answers of one server.</summary>
     public CuratorReplies(ServerConfig config, string baseUrl)
     {
-        m_global = (JsonObject)Substitute(config.Global.DeepClone(), baseUrl);
-        m_rate = (JsonObject)Substitute(config.Rate.DeepClone(), baseUrl);
+        _global = (JsonObject)Substitute(config.Global.DeepClone(), baseUrl);
+        _rate = (JsonObject)Substitute(config.Rate.DeepClone(), baseUrl);
         foreach (var node in config.Queues)
         {
             var queue = (JsonObject)Substitute(node!.DeepClone(), baseUrl);
-            ml_queues.Add(((int)queue["A"]!, queue));
+            _queues.Add(((int)queue["A"]!, queue));
             foreach (var rule in queue["R"]!.AsArray())
             {
                 AddGame(rule);
@@ -36,9 +36,9 @@ public sealed class CuratorReplies
     /// queues of the asked ad types.</summary>
     public string Init(IReadOnlyCollection<int> adTypes, JsonObject reward) => new JsonObject
     {
-        ["G"] = m_global.DeepClone(),
+        ["G"] = _global.DeepClone(),
         ["R"] = reward,
-        ["A"] = m_rate.DeepClone(),
+        ["A"] = _rate.DeepClone(),
         ["Q"] = Queues(adTypes),
     }.ToJsonString();
 
@@ -49,15 +49,15 @@ public sealed class CuratorReplies
     public string Reserve() => Init(AllAdTypes, new JsonObject { ["I"] = true });
 
     /// <summary>The rate-app settings record.</summary>
-    public string Rate() => m_rate.ToJsonString();
+    public string Rate() => _rate.ToJsonString();
 
     /// <summary>Title and description of a promoted game by the click path ("/" + name) of its creative.</summary>
-    public bool TryGetGame(string clickPath, out (string Title, string Description) game) => md_games.TryGetValue(clickPath, out game);
+    public bool TryGetGame(string clickPath, out (string Title, string Description) game) => _games.TryGetValue(clickPath, out game);
 
     private JsonArray Queues(IReadOnlyCollection<int> adTypes)
     {
         var result = new JsonArray();
-        foreach (var (adType, queue) in ml_queues)
+        foreach (var (adType, queue) in _queues)
             if (adTypes.Contains(adType)) result.Add(queue.DeepClone());
         return result;
     }
@@ -66,7 +66,7 @@ public sealed class CuratorReplies
     {
         if (creative is not JsonObject o) return;
         if (o["C"] is JsonValue c && c.TryGetValue(out string? click) && click.StartsWith('/'))
-            md_games.TryAdd(click, (Text(o["T"]), Text(o["D"])));
+            _games.TryAdd(click, (Text(o["T"]), Text(o["D"])));
     }
 
     private static string Text(JsonNode? node) => node is JsonValue v && v.TryGetValue(out string? s) ? s : "";

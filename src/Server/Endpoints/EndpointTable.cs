@@ -17,7 +17,7 @@ public static class EndpointTable
         Int("OSint", "os_int", required: false, min: 0, max: 3),
     ];
 
-    private static readonly FieldDefinition[] s_curator =
+    private static readonly FieldDefinition[] CuratorFields =
     [
         Int("Test", "test", min: 0, max: 1),
         Text("SDKVerC", "sdk_ver", required: true),
@@ -36,7 +36,7 @@ public static class EndpointTable
         Text("AdTypeList", "ad_type_list"),
     ];
 
-    private static readonly FieldDefinition[] s_adEvent =
+    private static readonly FieldDefinition[] AdEventFields =
     [
         Int("AdNetworkId", "ad_network_id", min: -99, max: 9),
         Int("AdPriceLevel", "ad_price_level"),
@@ -110,8 +110,8 @@ public static class EndpointTable
     ]);
 
     private static EndpointDefinition Curator(string path, string command) =>
-        new(path, "curator_requests", "command", command, [.. Defaults, .. s_curator]);
+        new(path, "curator_requests", "command", command, [.. Defaults, .. CuratorFields]);
 
     private static EndpointDefinition AdEvent(string name, params FieldDefinition[] extra) =>
-        new("/api/" + name, "ad_events", "event", name, [.. Defaults, .. s_adEvent, .. extra]);
+        new("/api/" + name, "ad_events", "event", name, [.. Defaults, .. AdEventFields, .. extra]);
 }

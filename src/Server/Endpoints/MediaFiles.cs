@@ -6,7 +6,7 @@ namespace TinyTrades.Server.Endpoints;
 /// (lower-case letters, digits and dashes), so a request can never reach outside it.</summary>
 public sealed class MediaFiles(string mediaDirectory)
 {
-    private static readonly Dictionary<string, string> s_contentTypes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> ContentTypes = new(StringComparer.Ordinal)
     {
         [".png"] = "image/png",
         [".svg"] = "image/svg+xml",
@@ -33,7 +33,7 @@ public sealed class MediaFiles(string mediaDirectory)
     {
         string extension = Path.GetExtension(file);
         string stem = Path.GetFileNameWithoutExtension(file);
-        if (!IsPlainName(stem) || !s_contentTypes.TryGetValue(extension, out var contentType)) { await NotFound(context); return; }
+        if (!IsPlainName(stem) || !ContentTypes.TryGetValue(extension, out var contentType)) { await NotFound(context); return; }
         string path = Path.Combine(Directory, folder, stem + extension);
         byte[] bytes;
         try { bytes = await File.ReadAllBytesAsync(path, context.RequestAborted).ConfigureAwait(false); }

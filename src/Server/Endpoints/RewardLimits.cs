@@ -7,7 +7,7 @@ namespace TinyTrades.Server.Endpoints;
 /// <summary>A client's rewarded-view limits, counted from the reward events stored for its client id.</summary>
 public sealed class RewardLimits(ServerConfig config, ServerStore store)
 {
-    private const long _DAY_MS = 24L * 60 * 60 * 1000;
+    private const long DayMs = 24L * 60 * 60 * 1000;
 
     /// <summary>The reward record {"I": false, "D": per day, "S": views in the last 24 h, "N": Unix seconds of the next
     /// allowed view, 0 when one is allowed now}. Clients without a client id ("") are counted together.</summary>
@@ -16,14 +16,14 @@ public sealed class RewardLimits(ServerConfig config, ServerStore store)
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var rows = await store.QueryAsync(
             "SELECT received_ms FROM ad_events WHERE event = 'ETReward' AND gaid IS $g AND reward_ignore = 0 AND received_ms > $since ORDER BY received_ms",
-            ("$g", gaid.Length == 0 ? null : gaid), ("$since", now - _DAY_MS)).ConfigureAwait(false);
+            ("$g", gaid.Length == 0 ? null : gaid), ("$since", now - DayMs)).ConfigureAwait(false);
         var times = rows.Select(r => (long)r["received_ms"]!).ToList();
 
         long nextMs = 0;
         int perDay = config.RewardPerDay;
         if (perDay >= 0 && times.Count >= perDay)
             // The view that leaves the window first frees the next slot.
-            nextMs = perDay == 0 ? now + _DAY_MS : times[times.Count - perDay] + _DAY_MS;
+            nextMs = perDay == 0 ? now + DayMs : times[times.Count - perDay] + DayMs;
         if (config.RewardGapSeconds > 0 && times.Count > 0)
             nextMs = Math.Max(nextMs, times[^1] + config.RewardGapSeconds * 1000L);
         long next = nextMs <= now ? 0 : (nextMs + 999) / 1000;

@@ -8,12 +8,12 @@ namespace TinyTrades.Server.Http;
 /// <summary>Checks the "?id=…&amp;token=…" suffix against the configured accounts in constant time.</summary>
 public sealed class Authenticator
 {
-    private readonly List<(byte[] Id, byte[] Token, string PlainId)> ml_accounts;
+    private readonly List<(byte[] Id, byte[] Token, string PlainId)> _accounts;
 
     /// <summary>Keeps digests of the accounts' ids and tokens.</summary>
     public Authenticator(IEnumerable<AccountConfig> accounts)
     {
-        ml_accounts = accounts.Select(a => (Digest(a.Id), Digest(a.Token), a.Id)).ToList();
+        _accounts = accounts.Select(a => (Digest(a.Id), Digest(a.Token), a.Id)).ToList();
     }
 
     /// <summary>True when the query holds exactly one id and one token that belong to one account.</summary>
@@ -25,13 +25,13 @@ public sealed class Authenticator
         var id = Digest(ids[0] ?? "");
         var token = Digest(tokens[0] ?? "");
         bool isMatch = false;
-        foreach (var account in ml_accounts)
+        foreach (var account in _accounts)
             isMatch |= CryptographicOperations.FixedTimeEquals(id, account.Id) & CryptographicOperations.FixedTimeEquals(token, account.Token);
         return isMatch;
     }
 
     /// <summary>True when an account has this id (the reserve file is addressed by account id, without a token).</summary>
-    public bool IsAccount(string id) => ml_accounts.Any(a => string.Equals(a.PlainId, id, StringComparison.Ordinal));
+    public bool IsAccount(string id) => _accounts.Any(a => string.Equals(a.PlainId, id, StringComparison.Ordinal));
 
     private static byte[] Digest(string text) => SHA256.HashData(Encoding.UTF8.GetBytes(text));
 }

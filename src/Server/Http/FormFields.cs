@@ -8,21 +8,21 @@ public sealed class FormFields
     /// <summary>Most fields one request may carry; the SDK sends about twenty.</summary>
     public const int MaxFieldCount = 64;
 
-    private readonly List<KeyValuePair<string, string>> ml_fields;
-    private readonly Dictionary<string, string> md_byName;
+    private readonly List<KeyValuePair<string, string>> _fields;
+    private readonly Dictionary<string, string> _byName;
 
     private FormFields(List<KeyValuePair<string, string>> fields)
     {
-        ml_fields = fields;
-        md_byName = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var field in fields) md_byName[field.Key] = field.Value;
+        _fields = fields;
+        _byName = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var field in fields) _byName[field.Key] = field.Value;
     }
 
     /// <summary>The fields in the order sent.</summary>
-    public IReadOnlyList<KeyValuePair<string, string>> InOrder => ml_fields;
+    public IReadOnlyList<KeyValuePair<string, string>> InOrder => _fields;
 
     /// <summary>The value of a field, or null when the client left it out.</summary>
-    public string? Get(string name) => md_byName.TryGetValue(name, out var value) ? value : null;
+    public string? Get(string name) => _byName.TryGetValue(name, out var value) ? value : null;
 
     /// <summary>Parses an application/x-www-form-urlencoded body; null with a reason when it is malformed
     /// (bad escape, invalid UTF-8, an empty or repeated name, too many fields).</summary>
@@ -52,7 +52,7 @@ public sealed class FormFields
         return new FormFields(fields);
     }
 
-    private static readonly UTF8Encoding s_strictUtf8 = new(false, true);
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     // Percent and plus decoding, then strict UTF-8: a broken escape or byte sequence is refused rather
     // than stored as replacement characters.
@@ -75,7 +75,7 @@ public sealed class FormFields
             }
             else bytes[n++] = b;
         }
-        try { return s_strictUtf8.GetString(bytes, 0, n); }
+        try { return StrictUtf8.GetString(bytes, 0, n); }
         catch (DecoderFallbackException) { return null; }
     }
 

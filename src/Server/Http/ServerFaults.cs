@@ -22,14 +22,14 @@ public sealed class ServerFaults
     /// <summary>What the server does with one request instead of (or before) its real handling.</summary>
     public sealed record Action(int Status, byte[] Body, string? ContentEncoding, TimeSpan Delay, bool IsPassThrough);
 
-    private readonly ConcurrentDictionary<string, Fault> md_faults = new(StringComparer.Ordinal);
-    private int m_batchCap = -1;
-    private int m_batchCapRemaining;
-    private readonly Lock m_batchLock = new();
+    private readonly ConcurrentDictionary<string, Fault> _faults = new(StringComparer.Ordinal);
+    private int _batchCap = -1;
+    private int _batchCapRemaining;
+    private readonly Lock _batchLock = new();
 
     /// <summary>Answers requests to the path with the status and an empty body, for the given number of requests
     /// (negative: until cleared).</summary>
-    public void FailWith(string path, int status, int times = -1) => md_faults[path] = new Fault { Status = status, Remaining = times };
+    public void FailWith(string path, int status, int times = -1) => _faults[path] = new Fault { Status = status, Remaining = times };
 
     /// <summary>Answers requests to the path with 200 and an empty body.</summary>
     public void AnswerEmpty(string path, int times = -1) => FailWith(path, 200, times);
@@ -41,42 +41,42 @@ public sealed class ServerFaults
         byte[] body = Encoding.UTF8.GetBytes(text);
         if (isGzip) body = JsonReply.Gzip(body);
         if (isTruncated) body = body[..(body.Length / 2)];
-        md_faults[path] = new Fault { Body = body, ContentEncoding = isGzip ? "gzip" : null, Remaining = times };
+        _faults[path] = new Fault { Body = body, ContentEncoding = isGzip ? "gzip" : null, Remaining = times };
     }
 
     /// <summary>Answers requests to the path with 200 and these bytes.</summary>
     public void AnswerBytes(string path, byte[] body, int times = -1) =>
-        md_faults[path] = new Fault { Body = body, Remaining = times };
+        _faults[path] = new Fault { Body = body, Remaining = times };
 
     /// <summary>Holds requests to the path for the delay, then handles them for real.</summary>
     public void Delay(string path, TimeSpan delay, int times = -1) =>
-        md_faults[path] = new Fault { Delay = delay, IsPassThrough = true, Remaining = times };
+        _faults[path] = new Fault { Delay = delay, IsPassThrough = true, Remaining = times };
 
     /// <summary>The next events batches (on any events host) store only their first events, at most this many, and
     /// answer that number.</summary>
     public void AcceptAtMost(int events, int times = 1)
     {
-        lock (m_batchLock) { m_batchCap = events; m_batchCapRemaining = times; }
+        lock (_batchLock) { _batchCap = events; _batchCapRemaining = times; }
     }
 
     /// <summary>Removes the fault of one path.</summary>
-    public void Clear(string path) => md_faults.TryRemove(path, out _);
+    public void Clear(string path) => _faults.TryRemove(path, out _);
 
     /// <summary>Removes every fault.</summary>
     public void ClearAll()
     {
-        md_faults.Clear();
-        lock (m_batchLock) { m_batchCap = -1; m_batchCapRemaining = 0; }
+        _faults.Clear();
+        lock (_batchLock) { _batchCap = -1; _batchCapRemaining = 0; }
     }
 
     /// <summary>The fault to play for this path, or null to handle it for real; counts it down.</summary>
     public Action? Take(string path)
     {
-        if (md_faults.IsEmpty || !md_faults.TryGetValue(path, out var fault)) return null;
+        if (_faults.IsEmpty || !_faults.TryGetValue(path, out var fault)) return null;
         if (fault.Remaining >= 0)
         {
             int left = Interlocked.Decrement(ref fault.Remaining);
-            if (left <= 0) md_faults.TryRemove(KeyValuePair.Create(path, fault));
+            if (left <= 0) _faults.TryRemove(KeyValuePair.Create(path, fault));
             if (left < 0) return null;
         }
         return new Action(fault.Status, fault.Body, fault.ContentEncoding, fault.Delay, fault.IsPassThrough);
@@ -85,11 +85,11 @@ public sealed class ServerFaults
     /// <summary>The most events the next batch may store, or null for all of them; counts it down.</summary>
     public int? TakeBatchCap()
     {
-        lock (m_batchLock)
+        lock (_batchLock)
         {
-            if (m_batchCapRemaining <= 0) return null;
-            m_batchCapRemaining--;
-            return m_batchCap;
+            if (_batchCapRemaining <= 0) return null;
+            _batchCapRemaining--;
+            return _batchCap;
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class ServerStore : IAsyncDisposable
     /// <summary>The database file name inside the data directory.</summary>
     public const string FileName = "server.db";
 
-    private const string _SCHEMA = """
+    private const string Schema = """
         CREATE TABLE IF NOT EXISTS curator_requests (
             id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL, command TEXT NOT NULL,
             bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
@@ -47,15 +47,15 @@ public sealed partial class ServerStore : IAsyncDisposable
             json TEXT NOT NULL);
         """;
 
-    private readonly SqliteConnection m_writer;
-    private readonly SemaphoreSlim m_writeLock = new(1, 1);
-    private readonly string m_readConnectionString;
-    private bool m_isDisposed;
+    private readonly SqliteConnection _writer;
+    private readonly SemaphoreSlim _writeLock = new(1, 1);
+    private readonly string _readConnectionString;
+    private bool _isDisposed;
 
     private ServerStore(SqliteConnection writer, string readConnectionString)
     {
-        m_writer = writer;
-        m_readConnectionString = readConnectionString;
+        _writer = writer;
+        _readConnectionString = readConnectionString;
     }
 
     /// <summary>The database file.</summary>
@@ -77,7 +77,7 @@ public sealed partial class ServerStore : IAsyncDisposable
         }
         using (var schema = writer.CreateCommand())
         {
-            schema.CommandText = _SCHEMA;
+            schema.CommandText = Schema;
             schema.ExecuteNonQuery();
         }
         var read = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
@@ -89,31 +89,31 @@ public sealed partial class ServerStore : IAsyncDisposable
     {
         CheckIdentifier(table);
         foreach (var column in columns) CheckIdentifier(column);
-        await m_writeLock.WaitAsync().ConfigureAwait(false);
+        await _writeLock.WaitAsync().ConfigureAwait(false);
         try
         {
-            ObjectDisposedException.ThrowIf(m_isDisposed, this);
-            using var transaction = m_writer.BeginTransaction();
+            ObjectDisposedException.ThrowIf(_isDisposed, this);
+            using var transaction = _writer.BeginTransaction();
             long id = InsertRow(transaction, table, columns, values);
             transaction.Commit();
             return id;
         }
-        finally { m_writeLock.Release(); }
+        finally { _writeLock.Release(); }
     }
 
     /// <summary>Inserts a batch row and all its events in one transaction; gives the number of events stored.</summary>
     public async Task<int> InsertBatchAsync(IReadOnlyList<string> columns, IReadOnlyList<object?> values, IReadOnlyList<StoredEvent> events)
     {
         foreach (var column in columns) CheckIdentifier(column);
-        await m_writeLock.WaitAsync().ConfigureAwait(false);
+        await _writeLock.WaitAsync().ConfigureAwait(false);
         try
         {
-            ObjectDisposedException.ThrowIf(m_isDisposed, this);
-            using var transaction = m_writer.BeginTransaction();
+            ObjectDisposedException.ThrowIf(_isDisposed, this);
+            using var transaction = _writer.BeginTransaction();
             var batchColumns = columns.Append("count").ToList();
             var batchValues = values.Append(events.Count).ToList();
             long batchId = InsertRow(transaction, "event_batches", batchColumns, batchValues);
-            using var command = m_writer.CreateCommand();
+            using var command = _writer.CreateCommand();
             command.Transaction = transaction;
             command.CommandText = "INSERT INTO events (batch_id, seq, u0, u1, u2, u3, t, json) VALUES ($b, $s, $u0, $u1, $u2, $u3, $t, $j)";
             var pBatch = command.Parameters.Add("$b", SqliteType.Integer);
@@ -136,13 +136,13 @@ public sealed partial class ServerStore : IAsyncDisposable
             transaction.Commit();
             return events.Count;
         }
-        finally { m_writeLock.Release(); }
+        finally { _writeLock.Release(); }
     }
 
     /// <summary>Runs a read-only query with named parameters ("$name") and gives every row as column → value.</summary>
     public async Task<IReadOnlyList<IReadOnlyDictionary<string, object?>>> QueryAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var connection = new SqliteConnection(m_readConnectionString);
+        await using var connection = new SqliteConnection(_readConnectionString);
         await connection.OpenAsync().ConfigureAwait(false);
         await using var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -177,19 +177,19 @@ public sealed partial class ServerStore : IAsyncDisposable
     /// <summary>Closes the writer connection; later writes fail.</summary>
     public async ValueTask DisposeAsync()
     {
-        await m_writeLock.WaitAsync().ConfigureAwait(false);
+        await _writeLock.WaitAsync().ConfigureAwait(false);
         try
         {
-            if (m_isDisposed) return;
-            m_isDisposed = true;
-            await m_writer.DisposeAsync().ConfigureAwait(false);
+            if (_isDisposed) return;
+            _isDisposed = true;
+            await _writer.DisposeAsync().ConfigureAwait(false);
         }
-        finally { m_writeLock.Release(); }
+        finally { _writeLock.Release(); }
     }
 
     private long InsertRow(SqliteTransaction transaction, string table, IReadOnlyList<string> columns, IReadOnlyList<object?> values)
     {
-        using var command = m_writer.CreateCommand();
+        using var command = _writer.CreateCommand();
         command.Transaction = transaction;
         var names = new string[columns.Count];
         for (int i = 0; i < columns.Count; i++)

@@ -10,7 +10,7 @@ namespace TinyTrades.Showcase;
 public static class AdShowViews
 {
     // The promoted games of the reference server's default configuration.
-    static readonly (string Game, string Id, string Title, string Description, int Payed, int Best)[] s_games =
+    static readonly (string Game, string Id, string Title, string Description, int Payed, int Best)[] Games =
     {
         ("sunny-bakery", "gt-sunny-bakery", "Sunny Bakery", "Bake warm buns and birthday cakes for hungry animal friends.", 0, 1),
         ("puddle-boats", "gt-puddle-boats", "Puddle Boats", "Steer the little tugboat and bring every boat safely home.", 0, 0),
@@ -27,7 +27,7 @@ public static class AdShowViews
 
     static ShowcaseCreative Creative(int index)
     {
-        var g = s_games[index];
+        var g = Games[index];
         return new ShowcaseCreative(g.Game, g.Title, g.Description);
     }
 
@@ -83,7 +83,7 @@ public static class AdShowViews
     static void ConnectGameList()
     {
         var rules = new List<ARule>();
-        foreach (var g in s_games)
+        foreach (var g in Games)
             rules.Add(new RuleGameTop(new RuleCross.RuleCrossData().SetDataFromGameTop(g.Id, "/" + g.Game, "/" + g.Game + "/icon.png",
                 g.Title, g.Description, g.Payed, g.Best)));
         AdViewsLink.mDL_gameTopRules ??= () => rules;

@@ -11,25 +11,25 @@ namespace TinyTrades.Showcase;
 public sealed class HorseShowDriver : Behaviour
 {
     /// <summary>Units between the child's horse and the fence when the race starts.</summary>
-    public float m_fenceAhead = 1.15f;
+    public float FenceAhead = 1.15f;
 
-    private C_HorseBarrier? mc_fence;
-    private bool m_held;
+    private C_HorseBarrier? _fence;
+    private bool _held;
 
     protected override void OnFrame()
     {
         C_HorseGame? game = C_Horse._this?.mc_game;
-        if (game == null || m_held || game.ml_barriersMy.Count == 0)
+        if (game == null || _held || game.ml_barriersMy.Count == 0)
             return;
         C_HorseHorseMy horse = game.mc_horseMy;
         float p = horse.mh_trans.Position.X;
-        if (mc_fence == null)
+        if (_fence == null)
         {
-            mc_fence = game.ml_barriersMy.FirstOrDefault(b => b.me_horseBarrier == C_Enums.HorseBarrier.fence);
-            if (mc_fence == null)
+            _fence = game.ml_barriersMy.FirstOrDefault(b => b.me_horseBarrier == C_Enums.HorseBarrier.fence);
+            if (_fence == null)
                 return;
             // The whole field moves together, so the rival keeps its place beside the child's horse.
-            float shift = mc_fence.f_CheckDistance() - p - m_fenceAhead;
+            float shift = _fence.f_CheckDistance() - p - FenceAhead;
             game.mh_objBarriers.LocalPosition -= new Vector3(shift, 0, 0);
         }
         if (!C_HorseGame.m_isPull)
@@ -41,11 +41,11 @@ public sealed class HorseShowDriver : Behaviour
             C_Audio.f_StopLoopPitch();
             C_Audio.f_Play(31);
         }
-        if (horse.m_isJump && horse.mc_horseBarrier == mc_fence && p > mc_fence.f_CheckDistance() - 0.04f)
+        if (horse.m_isJump && horse.mc_horseBarrier == _fence && p > _fence.f_CheckDistance() - 0.04f)
         {
             // Still, as before the start: the jump, the drift and the scrolling all wait.
             C_HorseGame.m_isPull = false;
-            m_held = true;
+            _held = true;
         }
     }
 }

@@ -70,9 +70,9 @@ public sealed class TextShaperTests
     [InlineData("こんにちは 你好")]
     public void Width_from_metrics_equals_the_shaped_and_drawn_width(string text)
     {
-        const int size = 40;
-        float measured = text.Sum(c => Metrics.Advance(c, size));
-        var shaped = Shaper.Shape(text, size);
+        const int Size = 40;
+        float measured = text.Sum(c => Metrics.Advance(c, Size));
+        var shaped = Shaper.Shape(text, Size);
 
         Assert.Equal(measured, shaped.Width, 0.01f);
 

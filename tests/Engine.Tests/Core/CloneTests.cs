@@ -9,19 +9,19 @@ public class CloneTests
 
     private sealed class Wiring : Behaviour
     {
-        public SceneObject? mh_child;
-        public Transform? mh_grandTransform;
-        public SpriteRenderer? mh_spRen;
-        public List<Transform> mlh_points = new();
-        public SceneObject[] mmh_items = Array.Empty<SceneObject>();
-        public SceneObject? mh_outside;
-        public int m_count;
-        public string m_label = "";
-        public Vector3 m_offset;
-        public AnimationCurve? mac_curve;
+        public SceneObject? Child;
+        public Transform? GrandTransform;
+        public SpriteRenderer? Renderer;
+        public List<Transform> Points = new();
+        public SceneObject[] Items = Array.Empty<SceneObject>();
+        public SceneObject? Outside;
+        public int Count;
+        public string Label = "";
+        public Vector3 Offset;
+        public AnimationCurve? Curve;
         public int SeenCountAtCreation = -1;
-        [NonCloned] public int m_runtimeOnly;
-        protected override void OnCreated() => SeenCountAtCreation = m_count;
+        [NonCloned] public int RuntimeOnly;
+        protected override void OnCreated() => SeenCountAtCreation = Count;
     }
 
     private static (SceneObject root, Wiring wiring, SceneObject outside) BuildTemplate()
@@ -37,17 +37,17 @@ public class CloneTests
         var sr = grand.AddComponent<SpriteRenderer>();
         sr.Color = Color.FromHex("#FF0000");
         var w = root.AddComponent<Wiring>();
-        w.mh_child = child;
-        w.mh_grandTransform = grand.Transform;
-        w.mh_spRen = sr;
-        w.mlh_points = new List<Transform> { child.Transform, grand.Transform, outside.Transform };
-        w.mmh_items = new[] { child, hidden, outside };
-        w.mh_outside = outside;
-        w.m_count = 7;
-        w.m_label = "seven";
-        w.m_offset = new Vector3(0, 1, 0);
-        w.mac_curve = AnimationCurve.Linear(0, 0, 1, 1);
-        w.m_runtimeOnly = 99;
+        w.Child = child;
+        w.GrandTransform = grand.Transform;
+        w.Renderer = sr;
+        w.Points = new List<Transform> { child.Transform, grand.Transform, outside.Transform };
+        w.Items = new[] { child, hidden, outside };
+        w.Outside = outside;
+        w.Count = 7;
+        w.Label = "seven";
+        w.Offset = new Vector3(0, 1, 0);
+        w.Curve = AnimationCurve.Linear(0, 0, 1, 1);
+        w.RuntimeOnly = 99;
         return (root, w, outside);
     }
 
@@ -69,26 +69,26 @@ public class CloneTests
         Assert.Equal(new Vector3(2, 2, 1), child.Transform.LocalScale);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
 
-        Assert.Same(child, cw.mh_child);
-        Assert.Same(grand.Transform, cw.mh_grandTransform);
-        Assert.Same(grand.GetComponent<SpriteRenderer>(), cw.mh_spRen);
-        Assert.Equal(Color.FromHex("#FF0000"), cw.mh_spRen!.Color);
-        Assert.Equal(new[] { child.Transform, grand.Transform, outside.Transform }, cw.mlh_points);
-        Assert.NotSame(tw.mlh_points, cw.mlh_points);
-        Assert.Equal(new[] { child, copy.Find("Hidden")!, outside }, cw.mmh_items);
-        Assert.Same(outside, cw.mh_outside);
-        Assert.Equal(7, cw.m_count);
-        Assert.Equal("seven", cw.m_label);
-        Assert.Equal(new Vector3(0, 1, 0), cw.m_offset);
-        Assert.Same(tw.mac_curve, cw.mac_curve);
-        Assert.Equal(0, cw.m_runtimeOnly);
+        Assert.Same(child, cw.Child);
+        Assert.Same(grand.Transform, cw.GrandTransform);
+        Assert.Same(grand.GetComponent<SpriteRenderer>(), cw.Renderer);
+        Assert.Equal(Color.FromHex("#FF0000"), cw.Renderer!.Color);
+        Assert.Equal(new[] { child.Transform, grand.Transform, outside.Transform }, cw.Points);
+        Assert.NotSame(tw.Points, cw.Points);
+        Assert.Equal(new[] { child, copy.Find("Hidden")!, outside }, cw.Items);
+        Assert.Same(outside, cw.Outside);
+        Assert.Equal(7, cw.Count);
+        Assert.Equal("seven", cw.Label);
+        Assert.Equal(new Vector3(0, 1, 0), cw.Offset);
+        Assert.Same(tw.Curve, cw.Curve);
+        Assert.Equal(0, cw.RuntimeOnly);
         Assert.Equal(7, cw.SeenCountAtCreation);
 
         // The template is untouched by changes to the copy.
-        cw.mlh_points.Clear();
+        cw.Points.Clear();
         child.Name = "Renamed";
-        Assert.Equal(3, tw.mlh_points.Count);
-        Assert.Same(tw.mh_child, template.Find("Child"));
+        Assert.Equal(3, tw.Points.Count);
+        Assert.Same(tw.Child, template.Find("Child"));
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class CloneTests
         {
             builds++;
             var o = new SceneObject("ball");
-            o.AddComponent<Wiring>().m_count = 3;
+            o.AddComponent<Wiring>().Count = 3;
             return o;
         });
 

@@ -104,7 +104,8 @@ public class C_PreviewTests
         int frames = f.StepUntil(() => !f.Fader.ActiveSelf);
         Assert.InRange(frames, 40, 44);
         Assert.Equal(requests, f.Ads.InterstitialRequests);
-        Assert.Equal(0, f.Ads.BannerShows);
+        // Only the cook asks for the banner itself, once, as it opens.
+        Assert.Equal(game == Scena.Cook ? 1 : 0, f.Ads.BannerShows);
     }
 
     [Fact]

@@ -88,7 +88,10 @@ public sealed class HouseAdsIntegrationTests : IAsyncLifetime
         Assert.True(View._isCounting);
         Assert.Equal(new[] { "before True" }, calls);
 
-        Tap(View.mh_spRenIcon!.Transform);           // the game's icon opens its store link
+        Tap(View.mh_spRenIcon!.Transform);           // the game's icon opens its store link past the parental gate
+        var gate = (ViewParentControl)ViewParentControl._this!;
+        await m_sdk.StepUntil(() => gate.SceneObject.ActiveInHierarchy && !gate._isBusy);
+        gate.OnAnswer(gate._answer);
         await m_sdk.StepSeconds(5.2f);
         Assert.False(View._isCounting);
         Tap(View.mh_butQuit!.Transform);

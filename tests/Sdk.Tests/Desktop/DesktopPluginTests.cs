@@ -83,7 +83,7 @@ public sealed class DesktopPluginTests : IDisposable
         Assert.All(m_calls.Calls, c => Assert.Equal(main, c.thread));
         Assert.Matches("^id 1 [0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12} 1$", m_calls.Calls[0].call);
         Assert.Equal(new[] { "referrer []", "init 3 True False", "init 4 False True", "camera 1" }, m_calls.Names.Skip(1));
-        Assert.True(m_plugin.ClientSdk!.isTesting);
+        Assert.True(m_plugin.ClientSdk!.IsTesting);
         Assert.Equal(new[] { (3, "app"), (4, "fb") }, m_plugin.ClientSdk.NetworkInits);
         Assert.NotEqual(main, m_plugin.Worker.ThreadId);
     }

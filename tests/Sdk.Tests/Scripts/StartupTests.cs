@@ -220,7 +220,7 @@ public sealed class StartupTests
         Assert.True(Tarn.SDK.Net.TQurator_Init.Parse("{\"G\":{\"SessionPeriod\":30,\"CR\":2}}"));
         await sdk.Settle();
 
-        Assert.Equal((int)EContentRating._ADULT, sdk.Plugin.ClientSdk!.contentRating);
+        Assert.Equal((int)EContentRating._ADULT, sdk.Plugin.ClientSdk!.ContentRating);
         Assert.Equal(EContentRating._ADULT, TarnAds.mi_this!.eContentRating);
     }
 

@@ -30,6 +30,7 @@ public sealed class TarnCenterTests : IDisposable
     public void Dispose()
     {
         TarnCenter.Reset();
+        Tarn.SDK.UI.AdViewsLink.Reset();
         m_sdk.Dispose();
     }
 
@@ -89,6 +90,8 @@ public sealed class TarnCenterTests : IDisposable
     public void Links_open_through_the_safe_opener_and_an_empty_one_opens_nothing()
     {
         m_sdk.StartNet(StartupHost.DeadServer, new FailingHandler());
+        int gates = 0;
+        Tarn.SDK.UI.AdViewsLink.mDL_parentalGate = answer => { gates++; answer(EButtonResponse._YES); };
         m_center.OpenSite();
         m_center.RateAppGotoMarket();
         m_sdk.Switches.Values.me_storeType = EStoreType._APPLE;
@@ -97,6 +100,7 @@ public sealed class TarnCenterTests : IDisposable
         Assert.Equal(new[] { "https://tinytrades.example/googlePlay/com.tinytrades.game", "market://details?id=com.tinytrades.game" },
             m_sdk.Host.OpenedUrls);
         Assert.Contains(m_sdk.Errors, e => e.Message == "Click: OpenSite");
+        Assert.Equal(3, gates);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace TinyTrades.Server.Tests.Config;
 /// <summary>A configuration that cannot be used stops the start with a message naming the bad field.</summary>
 public sealed class ServerConfigTests
 {
-    private const string _VALID = """{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[{"A":1,"R":[{"U":1,"A":3}]}]}""";
+    private const string Valid = """{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[{"A":1,"R":[{"U":1,"A":3}]}]}""";
 
     [Theory]
     [InlineData("not json", "not valid JSON")]
@@ -29,7 +29,7 @@ public sealed class ServerConfigTests
     [Fact]
     public void Minimal_configuration_takes_the_default_limits()
     {
-        var config = ServerConfig.Parse(_VALID);
+        var config = ServerConfig.Parse(Valid);
 
         Assert.Equal((65536, 524288, -1), (config.MaxBodyBytes, config.MaxEventsBodyBytes, config.RewardPerDay));
     }

@@ -7,70 +7,70 @@ namespace TinyTrades.Server.Tests.Http;
 /// <summary>Malformed requests get a 4xx, the server stays up, and nothing of them is stored.</summary>
 public sealed class BadInputTests
 {
-    private const string _SESSION = "Bundle=b&GAID=g&GaidType=0&OSint=0&TimerSec=10&SDKVerC=6.1.4.3";
-    private const string _SHOW = "Bundle=b&GAID=g&GaidType=0&OSint=0&AdNetworkId=3&AdPriceLevel=2&BundleVer=1&AdTypeId=1&T=5&SDKVerC=6.1.4.3&RuleId=7";
-    private const string _INIT = "GaidType=0&OSint=0&Test=0&SDKVerC=6.1.4.3&H=720&W=1280&ScreenOrientation=3&ResetQueue=0";
-    private const string _BATCH = "GaidType=0&OSint=0&Uid=1&D=";
-    private const string _EVENT = "{\"U0\":\"a\",\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":5}";
-    private const string _FORM = "application/x-www-form-urlencoded";
+    private const string Session = "Bundle=b&GAID=g&GaidType=0&OSint=0&TimerSec=10&SDKVerC=6.1.4.3";
+    private const string Show = "Bundle=b&GAID=g&GaidType=0&OSint=0&AdNetworkId=3&AdPriceLevel=2&BundleVer=1&AdTypeId=1&T=5&SDKVerC=6.1.4.3&RuleId=7";
+    private const string Init = "GaidType=0&OSint=0&Test=0&SDKVerC=6.1.4.3&H=720&W=1280&ScreenOrientation=3&ResetQueue=0";
+    private const string Batch = "GaidType=0&OSint=0&Uid=1&D=";
+    private const string EventBody = "{\"U0\":\"a\",\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":5}";
+    private const string Form = "application/x-www-form-urlencoded";
 
     public static TheoryData<string, string, string, string, HttpStatusCode> Cases => new()
     {
         // missing and malformed fields
-        { "POST", "/api/session", _SESSION.Replace("&TimerSec=10", ""), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION.Replace("TimerSec=10", "TimerSec=ten"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION.Replace("TimerSec=10", "TimerSec=-1"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION.Replace("GaidType=0", "GaidType=zero"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION.Replace("OSint=0", "OSint=7"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", "", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/ETShow", _SHOW.Replace("&RuleId=7", ""), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/ETShow", _SHOW.Replace("AdNetworkId=3", "AdNetworkId=12"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/ETShow", _SHOW.Replace("T=5", "T=99999999999999999999"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/ETShow", _SHOW.Replace("T=5", "T=1.5"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/ETLoadFailed", _SHOW.Replace("RuleId=7", "RuleId=1"), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/ETReward", _SHOW.Replace("AdTypeId=1", "AdTypeId=2") + "&RewardIgnore=2", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/init", _INIT.Replace("&ResetQueue=0", ""), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/init", _INIT + "&AdTypeId=-2&AdTypeList=0,x", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/gs", _INIT + "&AdTypeId=9", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/report", "GaidType=0&OSint=0&SDKVerC=6&Details=d", _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session.Replace("&TimerSec=10", ""), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session.Replace("TimerSec=10", "TimerSec=ten"), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session.Replace("TimerSec=10", "TimerSec=-1"), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session.Replace("GaidType=0", "GaidType=zero"), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session.Replace("OSint=0", "OSint=7"), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", "", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETShow", Show.Replace("&RuleId=7", ""), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETShow", Show.Replace("AdNetworkId=3", "AdNetworkId=12"), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETShow", Show.Replace("T=5", "T=99999999999999999999"), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETShow", Show.Replace("T=5", "T=1.5"), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETLoadFailed", Show.Replace("RuleId=7", "RuleId=1"), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/ETReward", Show.Replace("AdTypeId=1", "AdTypeId=2") + "&RewardIgnore=2", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/init", Init.Replace("&ResetQueue=0", ""), Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/init", Init + "&AdTypeId=-2&AdTypeList=0,x", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/gs", Init + "&AdTypeId=9", Form, HttpStatusCode.BadRequest },
+        { "POST", "/report", "GaidType=0&OSint=0&SDKVerC=6&Details=d", Form, HttpStatusCode.BadRequest },
         // malformed form encoding
-        { "POST", "/api/session", _SESSION + "&Make=%G1", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION + "&Make=%4", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION + "&Make=%FF%FE", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION + "&Make=%ED%A0%80", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION + "&TimerSec=11", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION + "&=x", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/api/session", _SESSION + string.Concat(Enumerable.Range(0, 64).Select(i => "&F" + i + "=1")), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session + "&Make=%G1", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session + "&Make=%4", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session + "&Make=%FF%FE", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session + "&Make=%ED%A0%80", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session + "&TimerSec=11", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session + "&=x", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session + string.Concat(Enumerable.Range(0, 64).Select(i => "&F" + i + "=1")), Form, HttpStatusCode.BadRequest },
         // not a form, too large
         { "POST", "/api/session", "{\"TimerSec\":10}", "application/json", HttpStatusCode.UnsupportedMediaType },
-        { "POST", "/api/session", _SESSION, "", HttpStatusCode.UnsupportedMediaType },
-        { "POST", "/api/session", _SESSION + "&Model=" + new string('m', 70_000), _FORM, HttpStatusCode.RequestEntityTooLarge },
-        { "POST", "/e01/api/events", _BATCH + "[" + string.Join(",", Enumerable.Repeat(_EVENT, 12_000)) + "]", _FORM, HttpStatusCode.RequestEntityTooLarge },
+        { "POST", "/api/session", Session, "", HttpStatusCode.UnsupportedMediaType },
+        { "POST", "/api/session", Session + "&Model=" + new string('m', 70_000), Form, HttpStatusCode.RequestEntityTooLarge },
+        { "POST", "/e01/api/events", Batch + "[" + string.Join(",", Enumerable.Repeat(EventBody, 12_000)) + "]", Form, HttpStatusCode.RequestEntityTooLarge },
         // wrong method, unknown path
-        { "GET", "/api/session", "", _FORM, HttpStatusCode.MethodNotAllowed },
-        { "PUT", "/api/init", _INIT + "&AdTypeId=-2", _FORM, HttpStatusCode.MethodNotAllowed },
-        { "DELETE", "/report", "", _FORM, HttpStatusCode.MethodNotAllowed },
-        { "GET", "/e02/api/events", "", _FORM, HttpStatusCode.MethodNotAllowed },
-        { "POST", "/stat/init/0/tinytrades-desktop", _SESSION, _FORM, HttpStatusCode.MethodNotAllowed },
-        { "POST", "/img/sunny-bakery/icon.png", _SESSION, _FORM, HttpStatusCode.MethodNotAllowed },
-        { "POST", "/api/ETSomething", _SHOW, _FORM, HttpStatusCode.NotFound },
+        { "GET", "/api/session", "", Form, HttpStatusCode.MethodNotAllowed },
+        { "PUT", "/api/init", Init + "&AdTypeId=-2", Form, HttpStatusCode.MethodNotAllowed },
+        { "DELETE", "/report", "", Form, HttpStatusCode.MethodNotAllowed },
+        { "GET", "/e02/api/events", "", Form, HttpStatusCode.MethodNotAllowed },
+        { "POST", "/stat/init/0/tinytrades-desktop", Session, Form, HttpStatusCode.MethodNotAllowed },
+        { "POST", "/img/sunny-bakery/icon.png", Session, Form, HttpStatusCode.MethodNotAllowed },
+        { "POST", "/api/ETSomething", Show, Form, HttpStatusCode.NotFound },
         // events batches: malformed JSON or events, unknown host
-        { "POST", "/e01/api/events", _BATCH + "[{\"U0\":\"a\"", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + _EVENT, _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT + ",{\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":5}]", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"T\":5", "\"T\":\"5\"") + "]", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U3\":\"1\"", "\"U3\":1") + "]", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT + ",7]", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH.Replace("&D=", ""), _FORM, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[{\"U0\":\"a\"", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + EventBody, Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody + ",{\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":5}]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"T\":5", "\"T\":\"5\"") + "]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U3\":\"1\"", "\"U3\":1") + "]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody + ",7]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch.Replace("&D=", ""), Form, HttpStatusCode.BadRequest },
         // bad escapes inside event texts: lone surrogates, a broken escape, nesting and numbers past their type
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U0\":\"a\"", "\"U0\":\"\\ud800\"") + "]", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U2\":\"c\"", "\"U2\":\"x\\udc00y\"") + "]", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"U1\":\"b\"", "\"U1\":\"\\uZZZZ\"") + "]", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT.Replace("\"T\":5", "\"T\":1e400") + "]", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + new string('[', 300) + new string(']', 300), _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/e01/api/events", _BATCH + "[" + _EVENT + "] trailing", _FORM, HttpStatusCode.BadRequest },
-        { "POST", "/x01/api/events", _BATCH + "[" + _EVENT + "]", _FORM, HttpStatusCode.NotFound },
-        { "POST", "/e001/api/events", _BATCH + "[" + _EVENT + "]", _FORM, HttpStatusCode.NotFound },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U0\":\"a\"", "\"U0\":\"\\ud800\"") + "]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U2\":\"c\"", "\"U2\":\"x\\udc00y\"") + "]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U1\":\"b\"", "\"U1\":\"\\uZZZZ\"") + "]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"T\":5", "\"T\":1e400") + "]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + new string('[', 300) + new string(']', 300), Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody + "] trailing", Form, HttpStatusCode.BadRequest },
+        { "POST", "/x01/api/events", Batch + "[" + EventBody + "]", Form, HttpStatusCode.NotFound },
+        { "POST", "/e001/api/events", Batch + "[" + EventBody + "]", Form, HttpStatusCode.NotFound },
     };
 
     [Theory]
@@ -92,7 +92,7 @@ public sealed class BadInputTests
         Assert.Equal(expected, response.StatusCode);
         Assert.Equal(0, await harness.TotalRowsAsync());
         // The server still answers a good request afterwards.
-        using var good = await harness.PostRawAsync("/api/session" + ServerHarness.Auth, Encoding.UTF8.GetBytes(_SESSION));
+        using var good = await harness.PostRawAsync("/api/session" + ServerHarness.Auth, Encoding.UTF8.GetBytes(Session));
         Assert.Equal(HttpStatusCode.OK, good.StatusCode);
     }
 
@@ -108,8 +108,8 @@ public sealed class BadInputTests
     {
         await using var harness = await ServerHarness.StartAsync();
         // Chunked upload: no length is declared, so the limit must hold while reading.
-        var content = new PushStreamContentForTest(Encoding.UTF8.GetBytes(_SESSION + "&Model=" + new string('m', 200_000)));
-        content.Headers.TryAddWithoutValidation("Content-Type", _FORM);
+        var content = new PushStreamContentForTest(Encoding.UTF8.GetBytes(Session + "&Model=" + new string('m', 200_000)));
+        content.Headers.TryAddWithoutValidation("Content-Type", Form);
 
         using var response = await harness.Client.PostAsync("/api/session" + ServerHarness.Auth, content);
 
@@ -163,7 +163,7 @@ public sealed class BadInputTests
             // Otherwise the client vanishes in the middle of its body.
         }
 
-        using var good = await harness.PostRawAsync("/api/session" + ServerHarness.Auth, Encoding.UTF8.GetBytes(_SESSION));
+        using var good = await harness.PostRawAsync("/api/session" + ServerHarness.Auth, Encoding.UTF8.GetBytes(Session));
         Assert.Equal(HttpStatusCode.OK, good.StatusCode);
         Assert.Equal(1, await harness.TotalRowsAsync());
     }

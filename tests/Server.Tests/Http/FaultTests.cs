@@ -7,7 +7,7 @@ namespace TinyTrades.Server.Tests.Http;
 /// <summary>Faults a test asks for: played the given number of times, stored nowhere, then the real answer.</summary>
 public sealed class FaultTests
 {
-    private const string _EVENT = "{\"U0\":\"a\",\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":1}";
+    private const string EventBody = "{\"U0\":\"a\",\"U1\":\"b\",\"U2\":\"c\",\"U3\":\"1\",\"T\":1}";
 
     [Fact]
     public async Task A_fault_answers_its_count_of_requests_then_the_server_answers_again()
@@ -83,7 +83,7 @@ public sealed class FaultTests
     {
         await using var harness = await ServerHarness.StartAsync();
         harness.Server.Faults.AcceptAtMost(2);
-        string three = "[" + _EVENT.Replace("\"U3\":\"1\"", "\"U3\":\"0\"") + "," + _EVENT.Replace("\"U3\":\"1\"", "\"U3\":\"1\"") + "," + _EVENT.Replace("\"U3\":\"1\"", "\"U3\":\"2\"") + "]";
+        string three = "[" + EventBody.Replace("\"U3\":\"1\"", "\"U3\":\"0\"") + "," + EventBody.Replace("\"U3\":\"1\"", "\"U3\":\"1\"") + "," + EventBody.Replace("\"U3\":\"1\"", "\"U3\":\"2\"") + "]";
 
         using var partial = await harness.PostAsync("/e02/api/events", Fields.Batch(three));
         using var whole = await harness.PostAsync("/e02/api/events", Fields.Batch(three));

@@ -6,7 +6,7 @@ namespace TinyTrades.Server.Tests.Storage;
 /// <summary>Every row answered 200 survives a killed server process (SIGKILL, no shutdown) and a restart.</summary>
 public sealed class DurabilityTests
 {
-    private static readonly TimeSpan s_safetyTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan SafetyTimeout = TimeSpan.FromSeconds(60);
 
     [Fact]
     public async Task Rows_answered_200_survive_kill_9_and_a_restart()
@@ -56,13 +56,13 @@ public sealed class DurabilityTests
     /// <summary>The built server run as its own process ("dotnet TinyTrades.Server.dll") on a free port.</summary>
     private sealed class ChildServer : IDisposable
     {
-        private readonly Process m_process;
-        private readonly HttpClient m_client;
+        private readonly Process _process;
+        private readonly HttpClient _client;
 
         private ChildServer(Process process, string baseUrl)
         {
-            m_process = process;
-            m_client = new HttpClient { BaseAddress = new Uri(baseUrl) };
+            _process = process;
+            _client = new HttpClient { BaseAddress = new Uri(baseUrl) };
         }
 
         public static async Task<ChildServer> StartAsync(string data)
@@ -80,7 +80,7 @@ public sealed class DurabilityTests
             {
                 process.ErrorDataReceived += (_, _) => { };
                 process.BeginErrorReadLine();
-                using var cancel = new CancellationTokenSource(s_safetyTimeout);
+                using var cancel = new CancellationTokenSource(SafetyTimeout);
                 const string Marker = "listening on ";
                 while (true)
                 {
@@ -112,22 +112,22 @@ public sealed class DurabilityTests
         }
 
         public Task<HttpResponseMessage> PostAsync(string pathAndQuery, IEnumerable<(string Name, string Value)> fields) =>
-            m_client.PostAsync(pathAndQuery, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
+            _client.PostAsync(pathAndQuery, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
 
         /// <summary>SIGKILL: the process gets no chance to flush or close anything.</summary>
         public void Kill()
         {
-            m_process.Kill();
-            m_process.WaitForExit(s_safetyTimeout);
-            Assert.True(m_process.HasExited);
-            Assert.Equal(137, m_process.ExitCode);
+            _process.Kill();
+            _process.WaitForExit(SafetyTimeout);
+            Assert.True(_process.HasExited);
+            Assert.Equal(137, _process.ExitCode);
         }
 
         public void Dispose()
         {
-            m_client.Dispose();
-            if (!m_process.HasExited) m_process.Kill();
-            m_process.Dispose();
+            _client.Dispose();
+            if (!_process.HasExited) _process.Kill();
+            _process.Dispose();
         }
     }
 }

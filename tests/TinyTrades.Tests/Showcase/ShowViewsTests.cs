@@ -11,9 +11,9 @@ public sealed class ShowViewsTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Every_view_opens_without_an_error(string _name)
+    public void Every_view_opens_without_an_error(string name)
     {
-        using var run = new ShowRun(_name);
+        using var run = new ShowRun(name);
         run.Host.StepSeconds(2);
 
         Assert.Empty(run.Host.Errors);
@@ -26,13 +26,13 @@ public sealed class ShowViewsTests
     [InlineData("winn", "Finish")]
     [InlineData("Cook", "Cook")]
     [InlineData("builder", "Builder")]
-    public void A_game_view_opens_the_game_scene_on_its_screen(string _name, string _active)
+    public void A_game_view_opens_the_game_scene_on_its_screen(string name, string active)
     {
-        using var run = new ShowRun(_name);
+        using var run = new ShowRun(name);
         run.Host.StepSeconds(1);
 
         Assert.NotNull(C_Core.mc_this);
-        Assert.True(Find(_active)?.ActiveInHierarchy, _active + " is not shown");
+        Assert.True(Find(active)?.ActiveInHierarchy, active + " is not shown");
     }
 
     [Fact]
@@ -51,6 +51,24 @@ public sealed class ShowViewsTests
         Assert.True(C_BuilderBalloons.m_isPull, "the house was not finished");
     }
 
+    [Fact]
+    public void The_police_views_chase_through_traffic_by_themselves_and_end_the_arrest_on_the_win()
+    {
+        using (var chase = new ShowRun("polici"))
+        {
+            chase.Host.StepSeconds(1);
+            Assert.True(Game.Scripts.Polici.C_PoliciRoad.m_isMigalka, "the beacon is off");
+            Assert.True(chase.Host.Drawn.Count(d => d.Name.StartsWith("carBot_", StringComparison.Ordinal)) >= 2, "no traffic on the road");
+            chase.Host.StepSeconds(20);
+            Assert.InRange(Game.Scripts.Polici.C_PoliciGame.m_collisionCount, 0, 4);
+            Assert.False(Game.Scripts.Polici.C_PoliciGame.m_isOver);
+        }
+        using var arrest = new ShowRun("polici-arrest");
+        arrest.Host.StepSeconds(6);
+        Assert.True(Game.Scripts.Finish.C_Finish.mc_this?.SceneObject.ActiveSelf, "the arrest did not end on the win");
+        Assert.Same(Game.Scripts.Finish.C_Finish.mc_this!.mp_bgWinn, Game.Scripts.Finish.C_Finish.mc_this.mh_spRen.Sprite);
+    }
+
     [Theory]
     [InlineData("languages", "Background", 1280, 720)]
     [InlineData("banner", "BannerScreen", 1280, 720)]
@@ -58,12 +76,12 @@ public sealed class ShowViewsTests
     [InlineData("interstitial-done", "InterstitialCloseCross", 1280, 720)]
     [InlineData("gametop", "GameTopIcon", 720, 1280)]
     [InlineData("gamelist", "ItemIcon", 1280, 720)]
-    public void An_sdk_view_opens_its_screen_over_the_showcase_without_the_sdk_start_up(string _name, string _drawn, int _width, int _height)
+    public void An_sdk_view_opens_its_screen_over_the_showcase_without_the_sdk_start_up(string name, string drawn, int width, int height)
     {
-        using var run = new ShowRun(_name, _width, _height);
+        using var run = new ShowRun(name, width, height);
         run.Host.StepSeconds(3);
 
-        Assert.True(run.Host.FindDrawn(_drawn).HasValue, _drawn + " was not drawn");
+        Assert.True(run.Host.FindDrawn(drawn).HasValue, drawn + " was not drawn");
         Assert.DoesNotContain(run.Host.Drawn, d => d.Name == "Fader");
         Assert.Empty(run.Host.Errors);
     }
@@ -74,18 +92,18 @@ public sealed class ShowViewsTests
     [InlineData("settings-main", "SubViewSettingMain")]
     [InlineData("settings-legal", "SubViewSettingLegal")]
     [InlineData("settings-support", "SubViewSettingSupport")]
-    public void The_gate_and_each_settings_page_open_by_name(string _name, string? _page)
+    public void The_gate_and_each_settings_page_open_by_name(string name, string? page)
     {
-        using var run = new ShowRun(_name);
+        using var run = new ShowRun(name);
         run.Host.StepSeconds(1.5f);
 
         var gate = (ViewParentControl)ViewParentControl._this!;
         var settings = (ViewSettings)ViewSettings._this!;
         // A page opens at once without the gate; the settings by their full name come through the gate first.
-        Assert.Equal(_page == null, gate.SceneObject.ActiveSelf);
-        Assert.Equal(_page != null, settings.SceneObject.ActiveSelf);
-        if (_page != null)
-            Assert.Equal(_page, ((ASubViewSetting)settings._subViewActive!).SceneObject.Name);
+        Assert.Equal(page == null, gate.SceneObject.ActiveSelf);
+        Assert.Equal(page != null, settings.SceneObject.ActiveSelf);
+        if (page != null)
+            Assert.Equal(page, ((ASubViewSetting)settings._subViewActive!).SceneObject.Name);
     }
 
     [Fact]
@@ -110,6 +128,6 @@ public sealed class ShowViewsTests
         Assert.Contains("\"builder\"", e.Message);
     }
 
-    private static TinyTrades.Engine.SceneObject? Find(string _name) =>
-        TinyTrades.Engine.SceneObject.FindInScene(_name, includeInactive: true);
+    private static TinyTrades.Engine.SceneObject? Find(string name) =>
+        TinyTrades.Engine.SceneObject.FindInScene(name, includeInactive: true);
 }

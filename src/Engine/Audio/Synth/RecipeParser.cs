@@ -329,14 +329,14 @@ internal static class RecipeParser
     private static ReverbSettings? ParseReverb(JsonElement root)
     {
         if (!root.TryGetProperty("reverb", out JsonElement r)) return null;
-        const string rw = "recipe.reverb";
-        if (r.ValueKind != JsonValueKind.Object) throw new SoundRecipeException($"{rw}: must be {{\"mix\": 0.2, \"decay\": 1}}");
-        CheckKeys(r, ["mix", "decay", "damp", "size"], rw);
+        const string Where = "recipe.reverb";
+        if (r.ValueKind != JsonValueKind.Object) throw new SoundRecipeException($"{Where}: must be {{\"mix\": 0.2, \"decay\": 1}}");
+        CheckKeys(r, ["mix", "decay", "damp", "size"], Where);
         return new ReverbSettings(
-            Number(r, "mix", rw, 0, 1) ?? 0.2,
-            Number(r, "decay", rw, 0.05, 10) ?? 1,
-            Number(r, "damp", rw, 0, 0.95) ?? 0.4,
-            Number(r, "size", rw, 0.3, 2) ?? 1);
+            Number(r, "mix", Where, 0, 1) ?? 0.2,
+            Number(r, "decay", Where, 0.05, 10) ?? 1,
+            Number(r, "damp", Where, 0, 0.95) ?? 0.4,
+            Number(r, "size", Where, 0.3, 2) ?? 1);
     }
 
     private static Sweep? ParseSweep(JsonElement e, string where)

@@ -10,6 +10,8 @@ public class C_FirefighterGame : Behaviour
 {
     /// <summary>Drops come strictly more than this many seconds apart.</summary>
     public const float _DROP_INTERVAL = 0.1f;
+    /// <summary>Frame times add up with rounding: six frames at 60 per second must not count as more than 0.1 s.</summary>
+    public const float _TIME_NOISE = 1e-4f;
     /// <summary>A drop starts up to this far from the nozzle in x and in y.</summary>
     public const float _DROP_SPREAD = 0.0377f;
     /// <summary>Degrees per second the beacon turns.</summary>
@@ -133,15 +135,15 @@ public class C_FirefighterGame : Behaviour
         }
         C_FireFireItem? fire = mc_fireItem;
         float now = FrameTime.SinceStart;
-        if (!m_progressStatus || fire == null || now - m_intervarCraeteKaplya <= _DROP_INTERVAL)
+        if (!m_progressStatus || fire == null || now - m_intervarCraeteKaplya <= _DROP_INTERVAL + _TIME_NOISE)
             return;
         m_intervarCraeteKaplya = now;
         f_Spray(fire);
         C_Audio.f_PlayPeriod();
     }
 
-    // One drop from the nozzle of the fire's line, a little off the nozzle point, flying the fire's arc.
-    private void f_Spray(C_FireFireItem fire)
+    /// <summary>Makes one drop at the nozzle of the fire's line, a little off the nozzle point, flying that fire's arc.</summary>
+    public void f_Spray(C_FireFireItem fire)
     {
         C_FireKaplya? template = mc_kaplyaOR;
         C_Firefighter? root = C_Firefighter.mc_this;

@@ -251,20 +251,20 @@ public class SoundSynthTests
     [Fact]
     public void Damaged_recipes_render_or_are_refused_but_never_fail_otherwise()
     {
-        const string recipe = """
+        const string Recipe = """
             { "tempo": 120, "reverb": { "mix": 0.2, "decay": 0.3 },
               "instruments": { "k": [ { "wave": "square", "env": [0.01, 0.1, 0.5, 0.1], "filter": { "type": "lowpass", "cutoff": 900, "to": 300 } },
                                       { "wave": "sine", "partials": [[1, 1], [2, 0.3, 0.1]], "vibrato": { "rate": 5, "depth": 0.5 } } ] },
               "voices": [ { "wave": "pink", "start": 0.1, "length": 0.05, "sweep": { "by": -12 }, "repeat": { "count": 2, "every": 0.1 } } ],
               "tracks": [ { "instrument": "k", "transpose": 2, "notes": "C4+E4:0.5 r:0.25 G4:0.25:0.8 | x" } ] }
             """;
-        const string alphabet = "{}[]\":,.-0123456789eE xr+|#b";
+        const string Alphabet = "{}[]\":,.-0123456789eE xr+|#b";
         var random = new Random(20261223);
         for (int trial = 0; trial < 300; trial++)
         {
-            char[] text = recipe.ToCharArray();
+            char[] text = Recipe.ToCharArray();
             for (int edits = random.Next(1, 4); edits > 0; edits--)
-                text[random.Next(text.Length)] = alphabet[random.Next(alphabet.Length)];
+                text[random.Next(text.Length)] = Alphabet[random.Next(Alphabet.Length)];
             string damaged = new(text);
             try
             {

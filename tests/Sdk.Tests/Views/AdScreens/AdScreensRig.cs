@@ -92,6 +92,29 @@ public sealed class AdScreensRig : IDisposable
         return obj;
     }
 
+    /// <summary>Waits for the parental gate a tap opened and answers it as a grown-up would (the button with the
+    /// right sum), or taps a wrong sum, or closes it; false when no gate came up.</summary>
+    public bool AnswerGate(GateAnswer _answer = GateAnswer.Right)
+    {
+        var gate = (ViewParentControl)ViewParentControl._this!;
+        Views.StepUntil(() => gate.SceneObject.ActiveInHierarchy && !gate._isBusy, 120);
+        if (!gate.SceneObject.ActiveInHierarchy)
+            return false;
+        AButton button = _answer switch
+        {
+            GateAnswer.Right => gate.ml_butParentControl.First(b => b._number == gate._answer),
+            GateAnswer.Wrong => gate.ml_butParentControl.First(b => b._number != gate._answer),
+            _ => gate.mc_butClosed!,
+        };
+        Views.Tap(button._boxCollider!);
+        // a right sum and a close end the gate after their animation; a wrong sum leaves it up
+        if (_answer == GateAnswer.Wrong)
+            Host.StepSeconds(1.5f);
+        else
+            Views.StepUntil(() => !gate.SceneObject.ActiveInHierarchy);
+        return true;
+    }
+
     public void Dispose()
     {
         Views.Dispose();
@@ -128,3 +151,6 @@ public sealed class RecordingSink : IOnClientAdUnit
     public void OnDestroy() => Events.Add("OnDestroy");
     public void OnRewarded() => Events.Add("OnRewarded");
 }
+
+/// <summary>How a test answers the parental gate.</summary>
+public enum GateAnswer { Right, Wrong, Close }

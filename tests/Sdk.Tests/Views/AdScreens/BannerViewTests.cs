@@ -118,6 +118,7 @@ public sealed class BannerViewTests
 
         rig.Views.Tap(View.mh_coll2DRedirect!);
         rig.Host.StepSeconds(0.5f);
+        Assert.True(rig.AnswerGate());
 
         Assert.Equal(new[] { ViewAdUnits.m_domenUrlClick + "/sunny-bakery" }, rig.Host.OpenedUrls);
         Assert.Equal(new[] { "OnClicked" }, sink.Events);

@@ -17,7 +17,7 @@ public sealed class GameListViewTests
 
     /// <summary>Four fixture rules of the game-top scenario: one best game, one paid game, and a rule of
     /// another network that carries no creative.</summary>
-    static List<ARule> FixtureRules() => new()
+    internal static List<ARule> FixtureRules() => new()
     {
         Rule("sunny-bakery", "Sunny Bakery", _best: 1),
         Rule("puddle-boats", "Puddle Boats"),
@@ -27,7 +27,7 @@ public sealed class GameListViewTests
 
     /// <summary>Opens the list over the given rules; icon downloads answer from <paramref name="_icons"/>
     /// by URL (a missing URL fails), and every request is recorded.</summary>
-    static List<string> Open(AdScreensRig _rig, List<ARule> _rules, Dictionary<string, Texture?>? _icons = null)
+    internal static List<string> Open(AdScreensRig _rig, List<ARule> _rules, Dictionary<string, Texture?>? _icons = null)
     {
         var requests = new List<string>();
         AdViewsLink.mDL_gameTopRules = () => _rules;
@@ -86,6 +86,7 @@ public sealed class GameListViewTests
         // A second tap while the first one's bounce still runs is the same tap.
         rig.Views.Tap(install);
         rig.Host.StepSeconds(1);
+        Assert.True(rig.AnswerGate());
 
         Assert.Equal(new[] { ViewAdUnits.m_domenUrlClick + "/puddle-boats" }, rig.Host.OpenedUrls);
         Assert.Equal(new[] { new RecordingNet.AdEvent("Click", EAdNetworkType.E._GAME_OFFERS, EAdUnitType.E._GAME_LIST, 0, 0, "gt-puddle-boats") },

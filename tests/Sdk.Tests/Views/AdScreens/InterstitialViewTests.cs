@@ -115,6 +115,7 @@ public sealed class InterstitialViewTests
 
         rig.Views.Tap(View.mh_spRenScreen!.GetComponent<BoxCollider2D>()!);
         rig.Host.StepSeconds(0.5f);
+        Assert.True(rig.AnswerGate());
 
         Assert.Equal(new[] { "http://127.0.0.1:5080/go/puddle-boats" }, rig.Host.OpenedUrls);
         Assert.Equal(new[] { "OnShowing", "OnClicked" }, sink.Events);

@@ -69,8 +69,7 @@ public class GameTopListItem : Behaviour
         mh_objIsBest?.SetActive(_data.m_isBest > 0);
     }
 
-    /// <summary>The install click: reports it, then opens the game's link (behind the parental gate where
-    /// the platform asks for one in kids mode).</summary>
+    /// <summary>The install click: reports it, then opens the game's link past the parental gate.</summary>
     public void Click()
     {
         RuleCross.RuleCrossData? data = m_data;
@@ -79,20 +78,8 @@ public class GameTopListItem : Behaviour
         NetRequest.mi_this?.SendEventClick(EAdNetworkType.E._GAME_OFFERS, EAdUnitType.E._GAME_LIST, 0, 0, data.m_tarnAdId);
         if (data.m_urlClick.Length == 0)
             return;
-        string url = ViewAdUnits.m_domenUrlClick + data.m_urlClick;
-        if (IsIPhone() && AdViewsLink.IsKidsMode())
-        {
-            AdViewsLink.ShowParentalGate(answer =>
-            {
-                if (answer == EButtonResponse._YES)
-                    App.OpenUrl(url);
-            });
-            return;
-        }
-        App.OpenUrl(url);
+        AdViewsLink.OpenOutside(ViewAdUnits.m_domenUrlClick + data.m_urlClick);
     }
-
-    static bool IsIPhone() => string.Equals(App.Platform, "iphone", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Keeps the downloaded icon and shows it; null marks the download as failed.</summary>
     public void SetIcon(Texture? _texture)

@@ -20,11 +20,16 @@ public static class ViewParentControlTemplate
     static readonly Color _PLUS_COLOR = Color.FromHex("#9B7BD8");
     static readonly Color _SUBTITLE = Color.FromHex("#6B6385");
 
+    /// <summary>The gate's depth in the full-screen holder.</summary>
+    public const float _Z = -2.5f;
+
     /// <summary>Builds the gate under <paramref name="_parent"/> (the full-screen holder).</summary>
     public static ViewParentControl Build(SceneObject _parent)
     {
         var obj = new SceneObject("ViewParentControl", _parent);
-        obj.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+        // In front of every other SDK screen, the game list included, since a link out of any of them asks for the
+        // gate; behind the fader.
+        obj.Transform.LocalPosition = new Vector3(0, 0, _Z);
         ViewParentControl view = obj.AddComponent<ViewParentControl>();
         view.m_keyCategory = "gate.";
         view.mh_collider = obj.AddComponent<BoxCollider2D>();

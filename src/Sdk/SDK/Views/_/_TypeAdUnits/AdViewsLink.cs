@@ -85,6 +85,32 @@ public static class AdViewsLink
             _onButtonResponce(EButtonResponse._ESC);
     }
 
+    /// <summary>Opens a link that leaves the game. Where links out are guarded (the desktop always, the iPhone in
+    /// kids mode) it opens only after the parental gate answers yes: a refusal or a close leaves the child in the
+    /// game with nothing opened. A link from the settings opens at once, since a grown-up reached them past the gate.</summary>
+    public static void OpenOutside(string _url)
+    {
+        if (!IsGateNeeded())
+        {
+            App.OpenUrl(_url);
+            return;
+        }
+        ShowParentalGate(_answer =>
+        {
+            if (_answer == EButtonResponse._YES)
+                App.OpenUrl(_url);
+        });
+    }
+
+    static bool IsGateNeeded()
+    {
+        if (ViewSettings._this is ViewSettings { SceneObject.ActiveInHierarchy: true })
+            return false;
+        if (string.Equals(App.Platform, "desktop", StringComparison.OrdinalIgnoreCase))
+            return true;
+        return string.Equals(App.Platform, "iphone", StringComparison.OrdinalIgnoreCase) && IsKidsMode();
+    }
+
     /// <summary>The ad picture host.</summary>
     public static string DomenUrlImage() => mDL_domenUrlImage?.Invoke() ?? LoaderAdUnit.m_domenUrlImage;
 

@@ -116,13 +116,13 @@ public abstract class ViewAdUnits : AView, IViewAdUnits
         }
     }
 
-    /// <summary>Reports the click to the ad unit and opens the ad's link through the safe opener.</summary>
+    /// <summary>Reports the click to the ad unit and opens the ad's link past the parental gate.</summary>
     protected virtual void OnRedirect()
     {
         if (m_urlClick.Length == 0)
             return;
         mi_onClientAdUnit?.OnClicked();
-        App.OpenUrl(m_domenUrlClick + m_urlClick);
+        AdViewsLink.OpenOutside(m_domenUrlClick + m_urlClick);
     }
 
     /// <summary>Reports closing and the end of the ad to the sink, forgets it, hides the view and lifts
