@@ -169,9 +169,9 @@ public static class PilotScene
         sequences.SetActive(false);
 
         SceneObject takeOff = f_Airfield(sequences, "previewStatic_0", PilotAirfields.TakeOff);
-        takeOff.Transform.LocalPosition = new Vector3(0, C_PilotPreview._Y0, 1f);
+        takeOff.Transform.LocalPosition = new Vector3(0, C_PilotPreview._Y0, 0);
         SceneObject landing = f_Airfield(sequences, "previewStatic_1", PilotAirfields.Landing);
-        landing.Transform.LocalPosition = new Vector3(0, 0, 1f);
+        landing.Transform.LocalPosition = Vector3.Zero;
 
         var ship = new SceneObject("shipPreview", sequences);
         ship.Transform.LocalPosition = C_PilotPreview._SHIP_LAST;

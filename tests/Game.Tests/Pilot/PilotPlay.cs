@@ -146,6 +146,16 @@ internal sealed class PilotPlay : IDisposable
         }
     }
 
+    /// <summary>Takes off into a flight with one second left, so the first aircraft is still on its way when the time is up,
+    /// and flies on until it is less than <paramref name="distance"/> from leaving the screen.</summary>
+    public void ShortFlightUntilTheLastAircraftIsWithin(float distance)
+    {
+        TakeOffToFlight();
+        C_PilotGame.m_timeGame = C_PilotGame.m_timeGameMax - 1;
+        FlyUntil(() => C_PilotGame.m_isFinish && InLanes.Any() && InLanes.All(s => s.mh_trans.Position.X < C_Core.m_minX - 0.8f + distance),
+            maxSeconds: 8);
+    }
+
     /// <summary>The finish overlay is up showing a win (true) or a loss (false).</summary>
     public bool FinishShows(bool winn) =>
         C_Finish.mc_this!.SceneObject.ActiveSelf && C_Finish.mc_this.mh_objStar.ActiveSelf == winn;

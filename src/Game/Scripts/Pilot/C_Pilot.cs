@@ -114,6 +114,9 @@ public class C_Pilot : TypeGame, C_GameBase
     /// <summary>The handler of the pilot scene's tap buttons: the common table, with the take-off again on a refresh.</summary>
     public void OnButtonPauseClick(C_Enums.EButton _button)
     {
+        // A pause pressed just before a finish began would open over the fade to the landing or over the loss.
+        if (_button == C_Enums.EButton.pause && C_PilotGame.m_isFinishShowing)
+            return;
         f_PauseButtonCommon(_button, f_Reset);
     }
 }
