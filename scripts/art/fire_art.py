@@ -31,7 +31,7 @@ TRUCK_INTRO_LOCAL = (1.55, -0.36)  # the driving engine, from the intro's root a
 SLOT_Y = -0.84
 SLOT_XS = (-1.02, -0.76, -0.50, -0.24)
 PIECE = (0.28, 0.12)        # a hose piece; slots are 0.26 apart so the couplings meet
-SLOT_AREA = (0.25, 0.28)    # the drop area of a slot, taller than the piece for small fingers
+SLOT_AREA = (0.24, 0.28)    # the drop area of a slot, taller than the piece for small fingers
 PILE = (-0.55, -0.42)       # centre of the pile's tap area
 PILE_AREA = (0.52, 0.44)
 CRATE = (-0.55, -0.53)
@@ -388,9 +388,11 @@ def flame(k):
 # ---------------------------------------------------------------- the drop
 
 def drop():
-    w, h = 28, 34
+    k = 1.25  # drawn at 28 x 34, shown a quarter larger so a drop reads at a glance
+    w, h = 28 * k, 34 * k
     d = "M14,3 C18,11 25,17 25,23 A11,11 0 0 1 3,23 C3,17 10,11 14,3 Z"
-    b = [path(d, "#77BFD5", "#2F7FA3", 3), path("M9,22 Q9,17 12,14", "none", "#FFFFFF", 3, ' opacity="0.85"')]
+    b = ['<g transform="scale(%s)">' % fmt(k), path(d, "#77BFD5", "#2F7FA3", 3),
+         path("M9,22 Q9,17 12,14", "none", "#FFFFFF", 3, ' opacity="0.85"'), "</g>"]
     write("Water/kaplya.svg", svg_doc(w, h, "".join(b)))
 
 

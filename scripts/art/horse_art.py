@@ -521,7 +521,7 @@ def progress_flag():
     out.append('<path d="%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (flag, INK))
     out.append("".join('<rect x="%s" y="%s" width="7.25" height="6" fill="%s"/>' % (
         fmt(11 + c * 7.25), fmt(6 + r * 6), INK) for r in range(4) for c in range(4) if (r + c) % 2 == 0))
-    return svg_doc(w, h, "".join(out), pivot=(0.1, 0.2), ppu=300)
+    return svg_doc(w, h, "".join(out), pivot=(0.1, 0.2), ppu=360)
 
 
 def jump_hint():

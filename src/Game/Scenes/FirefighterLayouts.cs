@@ -54,7 +54,7 @@ public static class FirefighterLayouts
     public static readonly Vector2[] Slots = [new(-1.02f, -0.84f), new(-0.76f, -0.84f), new(-0.5f, -0.84f), new(-0.24f, -0.84f)];
 
     /// <summary>The drop area of a slot.</summary>
-    public static readonly Vector2 SlotArea = new(0.25f, 0.28f);
+    public static readonly Vector2 SlotArea = new(0.24f, 0.28f);
 
     /// <summary>Centre of the pile's tap area.</summary>
     public static readonly Vector2 Pile = new(-0.55f, -0.42f);

@@ -11,9 +11,7 @@ public class HorsePlayThroughTests
     public void A_child_who_jumps_every_barrier_and_boosts_wins_and_goes_back_to_the_menu()
     {
         using var play = new HorsePlay(seed: 3, enter: false);
-        play.Game.Tap(play.Game.MenuButton(C_Enums.EButton.Horse));
-        play.Game.StepUntil(() => play.Game.Ads.IsPending);
-        play.Game.Ads.AnswerNoAd();
+        play.EnterFromMenu();
         float shownAt = FrameTime.SinceStart;
         Assert.Equal(C_Enums.Scena.Horse, C_Core.me_scena);
         Assert.False(C_HorseGame.m_isPull);

@@ -399,6 +399,59 @@ public class PilotRulesTests
     }
 
     [Fact]
+    public void After_the_flight_time_a_bump_still_costs_a_heart_and_the_last_one_still_loses()
+    {
+        using var play = new PilotPlay();
+        play.TakeOffToFlight();
+        play.Host.StepSeconds(0.5f);
+        play.Flight.f_Collision(new Vector3(0, 1.5f, -2));
+        play.Flight.f_Collision(new Vector3(0, 1.5f, -2));
+        Assert.Equal(1, play.HeartsLeft);
+        C_PilotGame.m_timeGame = C_PilotGame.m_timeGameMax - 0.2f;
+        play.Game.StepUntil(() => C_PilotGame.m_isFinish);
+        Assert.NotEmpty(play.InLanes);
+
+        play.FlyUntil(() => play.HeartsLeft == 0, dodge: false, maxSeconds: 5);
+        play.Game.StepUntil(() => play.FinishShows(winn: false), 120);
+
+        Assert.Equal(0, play.Plays(11));
+        Assert.Equal(1, play.Plays(12));
+        Assert.Equal(0, play.Plays(22));
+    }
+
+    [Fact]
+    public void A_restart_from_the_pause_overlay_mid_flight_clears_the_sky_and_takes_off_again()
+    {
+        using var play = new PilotPlay(PilotPlay.SeedForLane(1));
+        play.TakeOffToFlight();
+        play.Host.StepSeconds(2.5f);
+        List<C_PilotShipBots> flying = play.InLanes.ToList();
+        Assert.NotEmpty(flying);
+        play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
+        play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf);
+        play.Host.StepSeconds(0.4f);
+
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh);
+        play.Game.StepUntil(() => play.Game.Ads.IsPending);
+        play.Game.Ads.AnswerNoAd();
+        play.Game.StepUntil(() => !C_Pause.mc_this.SceneObject.ActiveSelf);
+        play.Host.Step();
+
+        Assert.All(flying, s => Assert.True(s.IsDestroyed));
+        Assert.Empty(PilotPlay.Aircraft());
+        Assert.False(C_Audio.au_soundLoop!.IsPlaying);
+        Assert.False(play.Flight.SceneObject.ActiveInHierarchy);
+        Assert.True(play.Sequences.mh_objPreviewStatic_0.ActiveInHierarchy);
+        Assert.False(C_Core.m_isPause);
+        Assert.Equal(0f, C_PilotGame.m_timeGame);
+        Assert.Equal(0f, play.Flight.mh_progressValue.LocalScale.X);
+        play.TakeOffToFlight();
+        play.Host.StepSeconds(0.5f);
+        Assert.True(C_Audio.au_soundLoop.IsPlaying);
+        Assert.Equal(3, play.HeartsLeft);
+    }
+
+    [Fact]
     public void Leaving_mid_flight_hides_the_scene_silences_it_lets_the_puffs_go_and_the_next_visit_starts_clean()
     {
         using var play = new PilotPlay(PilotPlay.SeedForLane(1));

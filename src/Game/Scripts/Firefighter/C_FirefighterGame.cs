@@ -142,8 +142,8 @@ public class C_FirefighterGame : Behaviour
         C_Audio.f_PlayPeriod();
     }
 
-    // One drop from the nozzle of the fire's line, a little off the nozzle point, flying the fire's arc.
-    private void f_Spray(C_FireFireItem fire)
+    /// <summary>Makes one drop at the nozzle of the fire's line, a little off the nozzle point, flying that fire's arc.</summary>
+    public void f_Spray(C_FireFireItem fire)
     {
         C_FireKaplya? template = mc_kaplyaOR;
         C_Firefighter? root = C_Firefighter.mc_this;

@@ -31,6 +31,8 @@ public class C_PilotGame : Behaviour
     public const float _SPEED_BG = 1f;
     /// <summary>Width of one sky tile.</summary>
     public const float _BG_WIDTH = 4f;
+    /// <summary>Seconds after the flight starts at which hearts 0, 1 and 2 begin to grow in.</summary>
+    public static readonly float[] _HP_WAITS = [0.05f, 0.13f, 0.21f];
     /// <summary>Number of aircraft kinds (templates "Pilot/Prefab/0" …).</summary>
     public const int _KINDS = 5;
 
@@ -118,9 +120,8 @@ public class C_PilotGame : Behaviour
     public void f_ActiveOn()
     {
         SceneObject.SetActive(true);
-        float[] waits = [0.05f, 0.13f, 0.21f];
         for (int i = 0; i < mmhc_pilotHp.Length; i++)
-            mmhc_pilotHp[i].f_Show(waits[Math.Min(i, waits.Length - 1)]);
+            mmhc_pilotHp[i].f_Show(_HP_WAITS[Math.Min(i, _HP_WAITS.Length - 1)]);
         mc_pilotShipGame.f_Pull();
         C_Audio.f_PlayLoop(19, 0.34f);
     }
