@@ -310,7 +310,7 @@ public class NetBase
     {
         string store = DevInfo.mi_this?.STORE_TYPE ?? "0";
         string account = TarnAds.mi_this?.tarnAdsAccountId ?? "";
-        return BuildConfig._URL_RESERVE + "/stat/init/" + Uri.EscapeDataString(store) + "/" + Uri.EscapeDataString(account);
+        return BuildConfig.mc_this._URL_RESERVE + "/stat/init/" + Uri.EscapeDataString(store) + "/" + Uri.EscapeDataString(account);
     }
 
     static void Deliver(NetInfo netInfo, string text) => DeliverWith(netInfo, text, netInfo.m_objectExtra);
@@ -339,7 +339,7 @@ public class NetBase
         {
             m_uID = string.IsNullOrEmpty(uId) ? "0" : uId;
             int digit = Random.Shared.Next(1, 3);
-            string host = BuildConfig._URL_EVENTS.Replace("NN", "0" + digit.ToString(CultureInfo.InvariantCulture));
+            string host = BuildConfig.mc_this._URL_EVENTS.Replace("NN", "0" + digit.ToString(CultureInfo.InvariantCulture));
             m_urlRequestEvents = host + "/api" + Commands.GetValue(Commands.E._EVENTS);
             m_eventsRoutine = mc_host.StartRoutine(IEEvents());
             started = true;

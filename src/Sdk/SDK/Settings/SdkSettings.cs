@@ -9,7 +9,7 @@ namespace Tarn.SDK.Settings;
 /// or a value of the wrong type, is an error naming it. Enumerations are written as integers.</summary>
 public sealed class SdkSettings
 {
-    public BuildConfigSettings BuildConfig = new();
+    public BuildConfig BuildConfig = new();
     public TarnAdsSettings TarnAds = new();
     public TarnCenterSettings TarnCenter = new();
     public AdUnitsAndroid AdUnitsAndroid = new();
@@ -108,7 +108,7 @@ public sealed class SdkSettings
         return null;
     }
 
-    /// <summary>Copies the server hosts into BuildConfig and installs both ad unit tables.</summary>
+    /// <summary>Puts the server hosts in force and installs both ad unit tables.</summary>
     public void ApplySdkTables()
     {
         BuildConfig.Apply();
