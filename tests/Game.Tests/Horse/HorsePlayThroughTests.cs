@@ -1,6 +1,5 @@
 using Game.Scripts.Common;
 using Game.Scripts.Horse;
-using Game.Tests.Support;
 using TinyTrades.Engine;
 
 namespace Game.Tests.Horse;
