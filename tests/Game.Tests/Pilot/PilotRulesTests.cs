@@ -347,6 +347,7 @@ public class PilotRulesTests
         play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
         play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf);
         play.Game.StepUntil(() => play.FinishShows(winn: false), 120);
+        play.Host.StepSeconds(0.3f);
 
         Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
         Assert.True(C_Core.m_isPause);
