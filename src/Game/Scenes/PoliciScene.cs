@@ -48,7 +48,7 @@ public static class PoliciScene
     {
         f_RegisterTemplates();
         SceneObject root = GameSceneParts.f_Root("Polici");
-        SpriteRenderer grass = GameSceneParts.f_Cover(root, "grass", Color.FromHex("#8ED07F"), _Z_BACKGROUND);
+        SpriteRenderer grass = GameSceneParts.f_Cover(root, "grass", Color.FromHex("#7BC86C"), _Z_BACKGROUND);
         grass.SceneObject.Name = "grass";
 
         var anchor = new SceneObject("roadAnchor", root);

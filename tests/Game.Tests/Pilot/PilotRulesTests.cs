@@ -347,6 +347,7 @@ public class PilotRulesTests
         play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
         play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf);
         play.Game.StepUntil(() => play.FinishShows(winn: false), 120);
+        play.Host.StepSeconds(0.3f);
 
         Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
         Assert.True(C_Core.m_isPause);
@@ -357,6 +358,29 @@ public class PilotRulesTests
         Assert.False(C_Pause.mc_this.SceneObject.ActiveSelf);
         Assert.False(C_Finish.mc_this.SceneObject.ActiveSelf);
         Assert.False(C_Core.m_isPause);
+    }
+
+    [Fact]
+    public void A_restart_asked_for_as_the_last_heart_shrinks_starts_the_take_off_without_the_loss_over_it()
+    {
+        using var play = new PilotPlay();
+        play.TakeOffToFlight();
+        play.FlyUntil(() => play.HeartsLeft == 0, dodge: false);
+        play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
+        play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf);
+        play.Host.StepSeconds(0.35f);
+
+        // The restart's advertisement is still up when the loss shows.
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh);
+        play.Game.StepUntil(() => play.Game.Ads.IsPending);
+        play.Game.StepUntil(() => play.FinishShows(winn: false), 120);
+        play.Game.Ads.AnswerNoAd();
+        play.Host.StepSeconds(0.5f);
+
+        Assert.False(C_Finish.mc_this!.SceneObject.ActiveSelf);
+        Assert.False(C_Pause.mc_this.SceneObject.ActiveSelf);
+        Assert.False(C_Core.m_isPause);
+        Assert.True(play.Sequences.mh_objPreviewStatic_0.ActiveInHierarchy);
     }
 
     [Fact]

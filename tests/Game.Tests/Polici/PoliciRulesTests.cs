@@ -257,6 +257,29 @@ public class PoliciRulesTests
         Assert.Equal(0, play.Plays(12));
     }
 
+    [Fact]
+    public void A_restart_asked_for_under_the_pause_panel_starts_clean_even_if_a_last_bump_lost_the_chase_meanwhile()
+    {
+        using PoliciPlay play = Chase();
+        BumpFourTimes(play);
+        C_PoliciCarBots last = play.ForceCar();
+        OpenPause(play);
+        play.Game.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh));
+        play.Game.StepUntil(() => play.Game.Ads.IsPending, 60);
+        play.Bump(last);
+        Assert.True(C_Finish.mc_this!.SceneObject.ActiveSelf);
+
+        play.Game.Ads.AnswerNoAd();
+        play.Host.Step();
+        Assert.False(C_Finish.mc_this.SceneObject.ActiveSelf);
+        Assert.False(C_Core.m_isPause);
+        Assert.False(play.InChase);
+        Assert.Equal(0, play.LiveCars);
+        play.WaitChase();
+        Assert.Equal(0, C_PoliciGame.m_collisionCount);
+        Assert.False(C_PoliciGame.m_isOver);
+    }
+
     [Theory]
     [InlineData(C_Enums.EButton.goMenu)]
     [InlineData(C_Enums.EButton.refresh)]

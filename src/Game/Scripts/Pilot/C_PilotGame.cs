@@ -300,13 +300,11 @@ public class C_PilotGame : Behaviour
         m_routineLose = StartRoutine(FinishLose());
     }
 
-    /// <summary>Waits 0.89 s, then closes the pause overlay, silences the hum and shows the loss.</summary>
+    /// <summary>Waits 0.89 s, then silences the hum and shows the loss (which sends a pause overlay that is up away).</summary>
     public IEnumerator FinishLose()
     {
         m_isFinishShowing = true;
         yield return new WaitSeconds(0.89f);
-        // These waits run through a pause: the loss must not open over the pause overlay and leave it behind.
-        f_HidePauseOverlay();
         C_Audio.f_StopLoop();
         C_Finish.mc_this?.f_Show(false);
         m_isFinishShowing = false;
