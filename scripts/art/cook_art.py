@@ -448,6 +448,12 @@ def cutting_board():
                  % (fmt(h * y), fmt((w - 110) / 2), fmt(w - 110)))
     b.append(path(rrect(6, 6, w - 60, h - 12, 30), "none", "#A86F45", 4))
     b.append('<rect x="28" y="16" width="%s" height="10" rx="5" fill="#FFFFFF" opacity="0.35"/>' % fmt(w - 120))
+    # a round-tipped knife along the bottom edge says "cut here"
+    ky = h - 22
+    b.append(path("M34,%s Q30,%s 40,%s L118,%s L118,%s Z" % (fmt(ky), fmt(ky - 9), fmt(ky - 11), fmt(ky - 11), fmt(ky + 3)),
+                  "#E9EEF4", "#8A94A6", 3))
+    b.append('<path d="M44,%s H112" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.8"/>' % fmt(ky - 6))
+    b.append(path(rrect(116, ky - 13, 52, 17, 8), "#FF8FB1", "#D96A8E", 3))
     write("board.svg", svg_doc(w, h, "".join(b), pivot=((w - 54) / 2.0 / w, 0.5)))
 
 

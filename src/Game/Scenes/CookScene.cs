@@ -326,7 +326,7 @@ public static class CookScene
         scena.mh_spRenForm = GameSceneParts.f_Sprite(step, "platter", "Cook/Forms/platter_0", _FINISH_AT);
         // The toppings' container sits 0.238 above the place, 0.008 higher than over the other steps' pizza: the pizza
         // sits as much higher, so the toppings lie where they were laid.
-        f_Pizza(step, _FINISH_AT + new Vector3(0, 0.238f - C_CookScena_3._CONTAINER_ABOVE_PIZZA, -0.1f), "Cook/Forms/baked_0",
+        f_Pizza(step, _FINISH_AT + new Vector3(0, C_CookScena_4._CONTAINER_ABOVE_PLACE - C_CookScena_3._CONTAINER_ABOVE_PIZZA, -0.1f), "Cook/Forms/baked_0",
             out SpriteRenderer pizza, out SpriteRenderer sauce);
         scena.mh_spRenPizza = pizza;
         scena.mh_spRenSouseColor = sauce;
