@@ -119,6 +119,9 @@ public static class CookScene
         SpriteRenderer wall = GameSceneParts.f_Sprite(obj, "wall", "Cook/Kitchen/wall", new Vector3(0, 1.0f, _Z_WALL));
         wall.Transform.LocalScale = new Vector3(1, C_CookBg._GREEN_SCALE_TABLE, 1);
         bg.mh_objTopLineGreen = wall.SceneObject;
+        // Above the top of a landscape window the same wallpaper goes on, for portrait windows that show more height.
+        SpriteRenderer above = GameSceneParts.f_Sprite(obj, "wallAbove", "Cook/Kitchen/wall", new Vector3(0, 1.0f, _Z_WALL));
+        above.Transform.LocalScale = new Vector3(1, 360, 1);
         bg.mh_objCenter = GameSceneParts.f_Sprite(obj, "worktop", "Cook/Kitchen/center", new Vector3(0, C_CookBg._LINE_Y_TABLE, _Z_WORKTOP)).SceneObject;
         bg.mh_objTop = GameSceneParts.f_Sprite(obj, "edge", "Cook/Kitchen/top", new Vector3(0, C_CookBg._LINE_Y_TABLE, _Z_EDGE)).SceneObject;
         return bg;
@@ -323,7 +326,7 @@ public static class CookScene
         scena.mh_spRenForm = GameSceneParts.f_Sprite(step, "platter", "Cook/Forms/platter_0", _FINISH_AT);
         // The toppings' container sits 0.238 above the place, 0.008 higher than over the other steps' pizza: the pizza
         // sits as much higher, so the toppings lie where they were laid.
-        f_Pizza(step, _FINISH_AT + new Vector3(0, 0.238f - C_CookScena_3._CONTAINER_ABOVE_PIZZA, -0.1f), "Cook/Forms/baked_0",
+        f_Pizza(step, _FINISH_AT + new Vector3(0, C_CookScena_4._CONTAINER_ABOVE_PLACE - C_CookScena_3._CONTAINER_ABOVE_PIZZA, -0.1f), "Cook/Forms/baked_0",
             out SpriteRenderer pizza, out SpriteRenderer sauce);
         scena.mh_spRenPizza = pizza;
         scena.mh_spRenSouseColor = sauce;

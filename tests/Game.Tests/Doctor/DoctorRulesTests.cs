@@ -158,6 +158,23 @@ public class DoctorRulesTests
     }
 
     [Fact]
+    public void A_fill_left_unfinished_by_leaving_does_not_silence_the_next_visits_fill()
+    {
+        using var play = new DoctorPlay();
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            play.PlayUpTo(1);
+            play.Take(play.Syringe);
+            play.HoldTipUntil(DoctorPlay.Nowhere, () => play.Hand.mh_colliderLekarstvo.Enabled);
+            play.HoldTipAt(play.Vial.Transform.Position, 0.5f);
+            Assert.Equal(visit, play.Plays(39));
+            play.Release();
+            play.Leave();
+            play.Enter();
+        }
+    }
+
+    [Fact]
     public void The_syringe_empties_at_the_mark_in_three_stages_and_the_panel_opens_089_s_after_it_is_home()
     {
         using var play = new DoctorPlay();
