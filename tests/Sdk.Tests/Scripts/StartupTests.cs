@@ -173,7 +173,7 @@ public sealed class StartupTests
         Assert.DoesNotContain(sdk.Host.Drawn, d => d.Text is { } t && t.Contains("Test ad", StringComparison.Ordinal));
         Assert.False(ScenarioBanner.mc_this!.isShowing);
         // no native banner: the strip behind it takes no room from the menu
-        Assert.Equal(0f, ViewBannerFon._this!._height);
+        Assert.Equal(0f, ((ViewBannerFon)ViewBannerFon._this!)._height);
 
         // a tap on a game asks for the interstitial: with nothing filled the answer comes at once and nothing shows
         var answers = new List<int>();
