@@ -243,11 +243,22 @@ public static class CookScene
         {
             var area = new SceneObject("drop_" + f, step) { Tag = "builderItem" };
             area.Transform.LocalPosition = new Vector3(_PIZZA_AT.X, _PIZZA_AT.Y, _Z_DROP);
-            if (f == 0)
-                area.AddComponent<SphereCollider>().Radius = size / 2;
-            else
-                area.AddComponent<BoxCollider>().Size = new Vector3(f == 1 ? size : size * 0.8f, f == 1 ? size : size * 0.78f, 0.1f);
             area.AddComponent<Tag>().me_tag = ETag._builderItem;
+            if (f == 0)
+            {
+                area.AddComponent<SphereCollider>().Radius = size / 2;
+            }
+            else if (f == 1)
+            {
+                area.AddComponent<BoxCollider>().Size = new Vector3(size, size, 0.1f);
+            }
+            else
+            {
+                // The heart: a round lobe on each side over a square turned on its corner for the point.
+                f_DropPart(area, new Vector3(-0.21f * size, 0.2f * size, 0), 0).AddComponent<SphereCollider>().Radius = 0.24f * size;
+                f_DropPart(area, new Vector3(0.21f * size, 0.2f * size, 0), 0).AddComponent<SphereCollider>().Radius = 0.24f * size;
+                f_DropPart(area, new Vector3(0, -0.02f * size, 0), 45).AddComponent<BoxCollider>().Size = new Vector3(0.6f * size, 0.6f * size, 0.1f);
+            }
             areas[f] = area;
         }
         scena.mmh_objFormCollider = areas;
@@ -333,6 +344,16 @@ public static class CookScene
         f_CookButton(step, "butRefresh", "Finish/butRefresh", _FINISH_BUTTONS[0], "horseBox", C_Enums.CookButton.formaScaleUp, 0);
         f_CookButton(step, "butMenu", "Finish/butMenu", _FINISH_BUTTONS[1], "horseBox", C_Enums.CookButton.selForma, 0);
         return scena;
+    }
+
+    // One piece of a drop area, tagged like it.
+    private static SceneObject f_DropPart(SceneObject area, Vector3 local, float degrees)
+    {
+        var part = new SceneObject("dropPart", area) { Tag = area.Tag };
+        part.Transform.LocalPosition = local;
+        part.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        part.AddComponent<Tag>().me_tag = ETag._builderItem;
+        return part;
     }
 
     // A step's root, hidden until the step is shown.
