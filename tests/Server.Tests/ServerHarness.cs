@@ -24,10 +24,10 @@ public sealed class ServerHarness : IAsyncDisposable
         Client = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None }) { BaseAddress = new Uri(server.BaseUrl) };
     }
 
-    public ReferenceServer Server { get; }
+    internal ReferenceServer Server { get; }
     public string Directory { get; }
     public HttpClient Client { get; }
-    public ServerStore Store => Server.Store;
+    internal ServerStore Store => Server.Store;
 
     public static async Task<ServerHarness> StartAsync(string? configText = null, Microsoft.Extensions.Logging.ILoggerProvider? log = null)
     {

@@ -5,7 +5,7 @@ namespace TinyTrades.Server.Storage;
 
 /// <summary>The server's SQLite database: one writer connection (WAL, synchronous FULL, so every row answered
 /// 200 is on disk before the answer leaves) and short-lived reader connections for queries.</summary>
-public sealed partial class ServerStore : IAsyncDisposable
+internal sealed partial class ServerStore : IAsyncDisposable
 {
     /// <summary>The database file name inside the data directory.</summary>
     public const string FileName = "server.db";
