@@ -16,7 +16,8 @@ using TinyTrades.Server.Storage;
 namespace TinyTrades.Server;
 
 /// <summary>The publisher's reference server on 127.0.0.1: the curator, the reserve file, the event endpoints,
-/// crash reports, analytics batches and the house-ad pictures, stored in SQLite. Tests start it in-process.</summary>
+/// crash reports, analytics batches, the house-ad pictures and the publisher's dashboard, stored in SQLite or
+/// PostgreSQL. Tests start it in-process.</summary>
 public sealed class ReferenceServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
@@ -38,7 +39,7 @@ public sealed class ReferenceServer : IAsyncDisposable
     /// <summary>The port it listens on.</summary>
     public int Port => new Uri(BaseUrl).Port;
 
-    /// <summary>The folder of its database.</summary>
+    /// <summary>The folder of its SQLite database (unused with PostgreSQL).</summary>
     public string DataDirectory { get; }
 
     /// <summary>The stored rows (queries for assertions).</summary>
@@ -88,7 +89,7 @@ public sealed class ReferenceServer : IAsyncDisposable
         ServerStore? store = null;
         try
         {
-            store = ServerStore.Open(dataDirectory);
+            store = await OpenStoreAsync(options.Database ?? config.Database, dataDirectory, cancel).ConfigureAwait(false);
             var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("TinyTrades.Server");
             app.Use((context, next) => LogAndGuard(context, next, log, faults));
             // The answers name the base URL, known only once the port is bound: a request that comes in before
@@ -108,6 +109,21 @@ public sealed class ReferenceServer : IAsyncDisposable
             await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
+    }
+
+    private static async Task<ServerStore> OpenStoreAsync(string? postgres, string dataDirectory, CancellationToken cancel)
+    {
+        if (postgres is null) return ServerStore.Open(dataDirectory);
+        try
+        {
+            _ = new Npgsql.NpgsqlConnectionStringBuilder(postgres);
+        }
+        catch (ArgumentException)
+        {
+            // The text itself is never repeated: it may hold a password.
+            throw new ConfigException("Database: not a valid PostgreSQL connection string");
+        }
+        return await ServerStore.OpenPostgresAsync(postgres, cancel).ConfigureAwait(false);
     }
 
     /// <summary>Completes when the process is asked to stop (Ctrl+C, SIGTERM) or the server is stopped.</summary>

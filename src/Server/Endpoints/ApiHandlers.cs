@@ -177,7 +177,8 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
         try
         {
             text = value.GetString()!;
-            return true;
+            // A NUL fits no text column of PostgreSQL: such an event is malformed on both engines.
+            return !text.Contains('\0');
         }
         catch (InvalidOperationException)
         {
