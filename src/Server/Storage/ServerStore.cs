@@ -16,6 +16,10 @@ public abstract partial class ServerStore : IAsyncDisposable
     private readonly Channel<PendingWrite> _queue = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private Task _writer = Task.CompletedTask;
     private int _isDisposed;
+    private long _commits;
+
+    /// <summary>Group commits made so far.</summary>
+    internal long Commits => Interlocked.Read(ref _commits);
 
     /// <summary>Which database this is, for the start-up line: the SQLite file, or PostgreSQL's host, port and database
     /// (never its password).</summary>
@@ -121,29 +125,30 @@ public abstract partial class ServerStore : IAsyncDisposable
         while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
             while (group.Count < MaxGroup && reader.TryRead(out var write)) group.Add(write);
-            try
-            {
-                await WriteGroupAsync(group).ConfigureAwait(false);
-                foreach (var write in group) write.Done.TrySetResult();
-            }
-            catch (Exception e) when (group.Count > 1 && IsDataError(e))
-            {
-                // One bad write rolled its group back; alone, each of the others is stored and only the bad one fails.
-                foreach (var write in group)
-                {
-                    try
-                    {
-                        await WriteGroupAsync([write]).ConfigureAwait(false);
-                        write.Done.TrySetResult();
-                    }
-                    catch (Exception single) { write.Done.TrySetException(single); }
-                }
-            }
-            catch (Exception e)
-            {
-                foreach (var write in group) write.Done.TrySetException(e);
-            }
+            await CommitAsync(group).ConfigureAwait(false);
             group.Clear();
+        }
+    }
+
+    private async Task CommitAsync(IReadOnlyList<PendingWrite> group)
+    {
+        try
+        {
+            await WriteGroupAsync(group).ConfigureAwait(false);
+            Interlocked.Increment(ref _commits);
+            foreach (var write in group) write.Done.TrySetResult();
+        }
+        catch (Exception e) when (group.Count > 1 && IsDataError(e))
+        {
+            // One bad write rolled its group back: halves are taken again in order until it stands alone, so the others
+            // are stored after a few more commits and only the bad one fails.
+            int half = group.Count / 2;
+            await CommitAsync(group.Take(half).ToList()).ConfigureAwait(false);
+            await CommitAsync(group.Skip(half).ToList()).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            foreach (var write in group) write.Done.TrySetException(e);
         }
     }
 
