@@ -3,7 +3,7 @@ using NpgsqlTypes;
 
 namespace TinyTrades.Server.Storage;
 
-/// <summary>The PostgreSQL engine: a group goes to the server as one batch of statements inside one transaction, and
+/// <summary>The PostgreSQL engine: a group goes to the server as one batch of statements in one transaction, and
 /// its commit returns once PostgreSQL has flushed its log (the server's own synchronous_commit decides that; its
 /// default does). Ids come from identity sequences, so several servers on one database never hand out one id twice.</summary>
 internal sealed class PostgresStore : ServerStore
@@ -22,10 +22,14 @@ internal sealed class PostgresStore : ServerStore
 
     public override string Description => _description;
 
+    private protected override int Writers => 4;
+
     public static async Task<PostgresStore> OpenAsync(string connectionString, CancellationToken cancel)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         string description = "PostgreSQL " + builder.Host + ":" + builder.Port + "/" + builder.Database;
+        // The writer borrows a connection per group; leaving its session state alone on return saves a round trip.
+        builder.NoResetOnClose = true;
         var source = NpgsqlDataSource.Create(builder);
         try
         {
@@ -55,11 +59,12 @@ internal sealed class PostgresStore : ServerStore
         return rows;
     }
 
+    // One round trip per group: a batch without an explicit transaction runs as one implicit transaction that commits
+    // at its end, or rolls back whole when any statement fails.
     private protected override async Task WriteGroupAsync(IReadOnlyList<PendingWrite> group)
     {
         await using var connection = await _source.OpenConnectionAsync().ConfigureAwait(false);
-        await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
-        await using var batch = new NpgsqlBatch(connection, transaction);
+        await using var batch = new NpgsqlBatch(connection);
         foreach (var write in group)
         {
             batch.BatchCommands.Add(write switch
@@ -71,7 +76,6 @@ internal sealed class PostgresStore : ServerStore
             });
         }
         await batch.ExecuteNonQueryAsync().ConfigureAwait(false);
-        await transaction.CommitAsync().ConfigureAwait(false);
     }
 
     // Classes 22 (data exception, such as a text PostgreSQL cannot hold) and 23 (a broken constraint) belong to one write.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Threading.Channels;
@@ -13,8 +14,8 @@ public abstract partial class ServerStore : IAsyncDisposable
     // A group never grows past this many writes, so one huge burst does not hold every answer behind one long commit.
     private const int MaxGroup = 512;
 
-    private readonly Channel<PendingWrite> _queue = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
-    private Task _writer = Task.CompletedTask;
+    private readonly Channel<PendingWrite> _queue = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = false });
+    private Task _writers = Task.CompletedTask;
     private int _isDisposed;
     private long _commits;
 
@@ -85,10 +86,14 @@ public abstract partial class ServerStore : IAsyncDisposable
     {
         if (Interlocked.Exchange(ref _isDisposed, 1) == 1) return;
         _queue.Writer.TryComplete();
-        await _writer.ConfigureAwait(false);
+        await _writers.ConfigureAwait(false);
         await CloseAsync().ConfigureAwait(false);
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>How many groups may be committing at once: SQLite has one writer; PostgreSQL flushes the commits that
+    /// reach it together in one log flush, so a few groups in flight keep its disk busy.</summary>
+    private protected virtual int Writers => 1;
 
     /// <summary>Writes every pending write of the group in one transaction and commits it durably, or throws with
     /// nothing of the group stored.</summary>
@@ -106,7 +111,7 @@ public abstract partial class ServerStore : IAsyncDisposable
 
     private static ServerStore Start(ServerStore store)
     {
-        store._writer = Task.Run(store.WriteLoopAsync);
+        store._writers = Task.WhenAll(Enumerable.Range(0, store.Writers).Select(_ => Task.Run(store.WriteLoopAsync)));
         return store;
     }
 
@@ -118,14 +123,32 @@ public abstract partial class ServerStore : IAsyncDisposable
 
     // Whatever queued up while the last group was committing forms the next group: one writer waiting on one flush
     // at a time gives groups as large as the load that is waiting, without holding a lone request back.
+    //
+    // Clients answered by one commit send their next request a moment later; if the writer flushed as soon as the first
+    // of them arrived, the rest would wait a whole flush for the next group. So when the last group was larger than
+    // what is queued, the writer gathers for at most a quarter of the last commit's time (never more than a
+    // millisecond) until as many have come. A lone client (last group of one) never waits.
     private async Task WriteLoopAsync()
     {
         var group = new List<PendingWrite>();
         var reader = _queue.Reader;
+        int lastGroup = 1;
+        long lastCommitTicks = 0;
         while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            while (group.Count < MaxGroup && reader.TryRead(out var write)) group.Add(write);
+            long gatherUntil = Stopwatch.GetTimestamp() + Math.Min(lastCommitTicks / 4, Stopwatch.Frequency / 1000);
+            while (true)
+            {
+                while (group.Count < MaxGroup && reader.TryRead(out var write)) group.Add(write);
+                if (group.Count >= lastGroup || group.Count >= MaxGroup || Stopwatch.GetTimestamp() >= gatherUntil) break;
+                await Task.Yield();
+            }
+            // Another writer took what woke this one.
+            if (group.Count == 0) continue;
+            long start = Stopwatch.GetTimestamp();
             await CommitAsync(group).ConfigureAwait(false);
+            lastCommitTicks = Stopwatch.GetTimestamp() - start;
+            lastGroup = group.Count;
             group.Clear();
         }
     }
