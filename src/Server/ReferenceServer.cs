@@ -9,6 +9,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using TinyTrades.Server.Config;
+using TinyTrades.Server.Dashboard;
 using TinyTrades.Server.Endpoints;
 using TinyTrades.Server.Http;
 using TinyTrades.Server.Storage;
@@ -95,12 +96,17 @@ public sealed class ReferenceServer : IAsyncDisposable
             // The answers name the base URL, known only once the port is bound: a request that comes in before
             // then waits for the handlers.
             var handlers = new TaskCompletionSource<ApiHandlers>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var dashboard = new TaskCompletionSource<DashboardHandlers>(TaskCreationOptions.RunContinuationsAsynchronously);
             MapEndpoints(app, handlers.Task, new MediaFiles(mediaDirectory));
+            MapDashboard(app, dashboard.Task);
 
             await app.StartAsync(cancel).ConfigureAwait(false);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             string baseUrl = "http://127.0.0.1:" + new Uri(address).Port;
-            handlers.SetResult(new ApiHandlers(config, store, new CuratorReplies(config, baseUrl), new Authenticator(config.Accounts), faults));
+            var replies = new CuratorReplies(config, baseUrl);
+            var authenticator = new Authenticator(config.Accounts);
+            handlers.SetResult(new ApiHandlers(config, store, replies, authenticator, faults));
+            dashboard.SetResult(new DashboardHandlers(config, store, replies, authenticator, TimeProvider.System));
             return new ReferenceServer(app, store, config, faults, baseUrl, dataDirectory);
         }
         catch
@@ -154,6 +160,15 @@ public sealed class ReferenceServer : IAsyncDisposable
         app.MapGet("/go/{game}", async (HttpContext c, string game) => await (await ready).GamePage(c, game));
         app.MapGet("/img/{game}/{file}", (HttpContext c, string game, string file) => media.Image(c, game, file));
         app.MapGet("/video/{file}", (HttpContext c, string file) => media.Video(c, file));
+    }
+
+    private static void MapDashboard(WebApplication app, Task<DashboardHandlers> ready)
+    {
+        app.MapGet("/dashboard", async c => await (await ready).Figures(c));
+        app.MapGet("/dashboard/login", async c => await (await ready).LoginForm(c));
+        app.MapPost("/dashboard/login", async c => await (await ready).Login(c));
+        app.MapPost("/dashboard/logout", async c => await (await ready).Logout(c));
+        app.MapGet("/dashboard/dashboard.css", async c => await (await ready).StyleSheet(c));
     }
 
     // One log line per request with the path only (the query holds the token), faults a test asked for,
