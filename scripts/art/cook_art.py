@@ -357,25 +357,25 @@ def fruit_art(n, whole, piece):
     pr = R * 0.36
     for k in range(STAGES):
         b = []
-        if k < STAGES - 1:
+        if k == 0:
+            b.append(whole(bw / 2, bh / 2, R))
+        elif k < STAGES - 1:
             keep = 1 - k / float(STAGES - 1) * 0.62
             cx = bw / 2 - (1 - keep) * R * 0.9
             cut = cx - R + 2 * R * keep
             uid = "f%dk%d" % (n, k)
             b.append('<clipPath id="%s"><rect x="0" y="0" width="%s" height="%s"/></clipPath>' % (uid, fmt(cut), fmt(bh)))
             b.append('<g clip-path="url(#%s)">%s</g>' % (uid, whole(cx, bh / 2, R)))
-            if k > 0:
-                b.append(ell(cut, bh / 2, R * 0.12, R * 0.72, "#FFF8EC", "#E8D7C0", 2, ' opacity="0.9"'))
-                for i in range(2 * k):
-                    px = cut + pr * 1.3 + (i // 2) * pr * 1.7
-                    py = bh / 2 + (-1 if i % 2 == 0 else 1) * pr * 1.05
-                    b.append(group(piece(0, 0, pr), px, py, rot=(i * 37) % 50 - 25))
+            b.append(ell(cut, bh / 2, R * 0.12, R * 0.72, "#FFF8EC", "#E8D7C0", 2, ' opacity="0.9"'))
+            for i in range(2 * k):
+                px = cut + pr * 1.3 + (i // 2) * pr * 1.7
+                py = bh / 2 + (-1 if i % 2 == 0 else 1) * pr * 1.05
+                b.append(group(piece(0, 0, pr), px, py, rot=(i * 37) % 50 - 25))
         else:
             for i in range(6):
                 px = bw / 2 + (i % 3 - 1) * pr * 2.3
                 py = bh / 2 + (-1 if i < 3 else 1) * pr * 1.1
                 b.append(group(piece(0, 0, pr * 1.05), px, py, rot=(i * 53) % 70 - 35))
-        # the knife line of the next cut
         write("Fruits/%d/stage_%d.svg" % (n, k), svg_doc(bw, bh, "".join(b)))
     # on a plate and in a bowl: a small heap of pieces
     hw = 0.3 * PPU
@@ -392,7 +392,8 @@ def fruit_art(n, whole, piece):
 # ---------------------------------------------------------------- kitchen, tools and buttons
 
 def kitchen():
-    W, H = 5 * PPU, 2.6 * PPU
+    # Tall enough that a portrait window, which shows more height, still sees worktop to its bottom edge.
+    W, H = 5 * PPU, 3.6 * PPU
     b = ['<rect x="0" y="0" width="%s" height="%s" fill="#FFF3EE"/>' % (fmt(W), fmt(H))]
     sq = 48
     for i in range(int(W / sq) + 1):
@@ -447,6 +448,12 @@ def cutting_board():
                  % (fmt(h * y), fmt((w - 110) / 2), fmt(w - 110)))
     b.append(path(rrect(6, 6, w - 60, h - 12, 30), "none", "#A86F45", 4))
     b.append('<rect x="28" y="16" width="%s" height="10" rx="5" fill="#FFFFFF" opacity="0.35"/>' % fmt(w - 120))
+    # a round-tipped knife along the bottom edge says "cut here"
+    ky = h - 22
+    b.append(path("M34,%s Q30,%s 40,%s L118,%s L118,%s Z" % (fmt(ky), fmt(ky - 9), fmt(ky - 11), fmt(ky - 11), fmt(ky + 3)),
+                  "#E9EEF4", "#8A94A6", 3))
+    b.append('<path d="M44,%s H112" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.8"/>' % fmt(ky - 6))
+    b.append(path(rrect(116, ky - 13, 52, 17, 8), "#FF8FB1", "#D96A8E", 3))
     write("board.svg", svg_doc(w, h, "".join(b), pivot=((w - 54) / 2.0 / w, 0.5)))
 
 

@@ -388,9 +388,11 @@ def flame(k):
 # ---------------------------------------------------------------- the drop
 
 def drop():
-    w, h = 28, 34
+    k = 1.25  # drawn at 28 x 34, shown a quarter larger so a drop reads at a glance
+    w, h = 28 * k, 34 * k
     d = "M14,3 C18,11 25,17 25,23 A11,11 0 0 1 3,23 C3,17 10,11 14,3 Z"
-    b = [path(d, "#77BFD5", "#2F7FA3", 3), path("M9,22 Q9,17 12,14", "none", "#FFFFFF", 3, ' opacity="0.85"')]
+    b = ['<g transform="scale(%s)">' % fmt(k), path(d, "#77BFD5", "#2F7FA3", 3),
+         path("M9,22 Q9,17 12,14", "none", "#FFFFFF", 3, ' opacity="0.85"'), "</g>"]
     write("Water/kaplya.svg", svg_doc(w, h, "".join(b)))
 
 

@@ -62,7 +62,7 @@ class Barrier:
 # A horse jumping from inside a window passes over the barrier's middle between 0.3 and 0.8 s into its 1 s jump,
 # while the arc is well above the barrier's top. A run-in happens 0.21 before the barrier, so every window ends before that.
 BARRIERS = [
-    Barrier("finish", 0.36, 0.80, -0.80, -0.30),
+    Barrier("finish", 0.5, 0.52, -0.80, -0.30),
     Barrier("fence", 0.42, 0.26, -0.80, -0.30),
     Barrier("barrel", 0.30, 0.25, -0.76, -0.28),
     Barrier("bush", 0.42, 0.26, -0.80, -0.30),
@@ -170,18 +170,18 @@ def finish():
             out.append('<path d="%s" fill="%s"/>' % (poly(
                 (x0 + sk0 + t0 * (lw - 14), yy0), (x0 + sk0 + t1 * (lw - 14), yy0),
                 (x0 + sk1 + t1 * (lw - 14), yy1), (x0 + sk1 + t0 * (lw - 14), yy1)), INK))
-    # two poles with chequered flags waving forward
-    for px, top in ((pad + 18, pad + 4), (W - pad - 30, pad + 26)):
-        out.append('<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3"/>' % rrect(px, top, 12, H - top - 18, 6))
-        out.append('<circle cx="%s" cy="%s" r="8" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % (fmt(px + 6), fmt(top)))
-        fx, fy, fw, fh = px + 12, top + 8, 52, 38
-        flag = "M%s,%s Q%s,%s %s,%s V%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
-            fx, fy, fx + fw / 2, fy - 8, fx + fw, fy + 2, fy + fh, fx + fw / 2, fy + fh - 10, fx, fy + fh - 4))
-        out.append('<path d="%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (flag, INK))
-        out.append('<clipPath id="f%d"><path d="%s"/></clipPath>' % (int(px), flag))
-        squares = "".join('<rect x="%s" y="%s" width="13" height="11" fill="%s"/>' % (
-            fmt(fx + c * 13), fmt(fy - 8 + r * 11), INK) for r in range(5) for c in range(4) if (r + c) % 2 == 0)
-        out.append('<g clip-path="url(#f%d)">%s</g>' % (int(px), squares))
+    # one pole at the far edge of the line with a chequered flag waving forward
+    px, top = x0 + lw * 0.5 - 6, pad + 8
+    out.append('<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3"/>' % rrect(px, top, 12, y0 - top + 8, 6))
+    out.append('<circle cx="%s" cy="%s" r="8" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % (fmt(px + 6), fmt(top)))
+    fx, fy, fw, fh = px + 12, top + 8, 60, 42
+    flag = "M%s,%s Q%s,%s %s,%s V%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
+        fx, fy, fx + fw / 2, fy - 8, fx + fw, fy + 2, fy + fh, fx + fw / 2, fy + fh - 10, fx, fy + fh - 4))
+    out.append('<path d="%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (flag, INK))
+    out.append('<clipPath id="finishFlag"><path d="%s"/></clipPath>' % flag)
+    squares = "".join('<rect x="%s" y="%s" width="15" height="12" fill="%s"/>' % (
+        fmt(fx + c * 15), fmt(fy - 8 + r * 12), INK) for r in range(5) for c in range(4) if (r + c) % 2 == 0)
+    out.append('<g clip-path="url(#finishFlag)">%s</g>' % squares)
     return svg_doc(W, H, "".join(out), pivot=(0.5, 0))
 
 
@@ -521,7 +521,7 @@ def progress_flag():
     out.append('<path d="%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (flag, INK))
     out.append("".join('<rect x="%s" y="%s" width="7.25" height="6" fill="%s"/>' % (
         fmt(11 + c * 7.25), fmt(6 + r * 6), INK) for r in range(4) for c in range(4) if (r + c) % 2 == 0))
-    return svg_doc(w, h, "".join(out), pivot=(0.1, 0.2), ppu=300)
+    return svg_doc(w, h, "".join(out), pivot=(0.1, 0.2), ppu=360)
 
 
 def jump_hint():

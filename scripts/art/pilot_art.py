@@ -129,7 +129,7 @@ def plane():
     b.append(path("M50,42 Q52,38 58,38 H92 Q98,38 96,44 L90,56 Q88,60 82,60 H58 Q50,60 50,54 Z", GOLD, GOLD_D, 3))
     b.append(shine(58, 43, 86, 43, 3))
     # the nose's friendly face
-    b.append(face(121, 37, 12, RED_D, cheeks=True, look=1))
+    b.append(face(120, 37, 13, RED_D, cheeks=True, look=1))
     write("plane.svg", svg_doc(PLANE_W, PLANE_H, "".join(b)))
 
 
@@ -171,7 +171,7 @@ def airliner():
     b.append(rrect(78, 54, 26, 12, 6, "#D7E4EC", "#8FB8C9", 3))
     b.append(ellipse(79, 60, 3, 5, INK, extra=' opacity="0.6"'))
     # friendly face on the nose
-    b.append(face(28, 37, 13, SKY_D, look=-1))
+    b.append(face(30, 37, 17, SKY_D, look=-1))
     write("Aircraft/airliner.svg", svg_doc(w, h, "".join(b)))
 
 
@@ -185,7 +185,7 @@ def jet():
     b.append(path("M58,34 L84,52 Q88,55 92,52 L96,48 Q98,44 94,42 L80,32 Z", "#B9A3E6", PURPLE_D, 3))
     b.append(path("M104,34 L122,44 Q125,46 121,48 L104,42 Z", "#B9A3E6", PURPLE_D, 2.5))
     b.append(ellipse(124, 30, 3, 6, GOLD, GOLD_D, 2))
-    b.append(face(26, 29, 11, PURPLE_D, look=-1))
+    b.append(face(27, 29, 14, PURPLE_D, look=-1))
     write("Aircraft/jet.svg", svg_doc(w, h, "".join(b)))
 
 
@@ -207,7 +207,7 @@ def helicopter():
     # cabin bubble with a big window and the face in it
     b.append(path("M10,44 Q10,18 44,18 Q78,18 80,42 Q82,64 46,64 Q10,64 10,44 Z", ORANGE, ORANGE_D, 3.5))
     b.append(path("M14,42 Q14,24 38,23 Q46,23 46,30 V48 Q46,54 38,54 H20 Q14,54 14,42 Z", SKY_L, SKY_D, 2.5))
-    b.append(face(30, 37, 10, SKY_D, look=-1))
+    b.append(face(30, 37, 13, SKY_D, look=-1))
     b.append(shine(54, 26, 70, 32, 3))
     write("Aircraft/helicopter.svg", svg_doc(w, h, "".join(b)))
 
@@ -254,7 +254,7 @@ def balloon():
         path("M28,0 Q18,36 32,72 H40 Q28,36 36,0 Z", GOLD), path("M52,0 Q62,36 48,72 H40 Q52,36 44,0 Z", GOLD)))
     b.append(path(env, "none", RED_D, 3.5))
     b.append(ellipse(22, 20, 5, 9, WHITE, extra=' opacity="0.6" transform="rotate(25 22 20)"'))
-    b.append(face(40, 36, 12, RED_D, look=-1))
+    b.append(face(40, 36, 16, RED_D, look=-1))
     write("Aircraft/balloon.svg", svg_doc(w, h, "".join(b)))
 
 
@@ -272,7 +272,7 @@ def blimp():
     # a small propeller at the back
     b.append(rrect(140, 30, 8, 8, 3, "#AEB6C2", "#6E7785", 2))
     b.append(ellipse(152, 34, 2.5, 11, "#6E7785", extra=' opacity="0.5"'))
-    b.append(face(30, 31, 12, GREEN_D, look=-1))
+    b.append(face(32, 31, 17, GREEN_D, look=-1))
     write("Aircraft/blimp.svg", svg_doc(w, h, "".join(b)))
 
 

@@ -141,17 +141,19 @@ def face(c, mid, x1, top, belt, bottom):
         out.append('<ellipse cx="%s" cy="%s" rx="%s" ry="%s" fill="#FFFFFF"/>' % (fmt(ex), fmt(ey), fmt(er * 0.62), fmt(er * 0.7)))
         out.append('<circle cx="%s" cy="%s" r="%s" fill="%s"/>' % (fmt(ex + er * 0.2), fmt(ey + er * 0.05), fmt(er * 0.38), INK))
         out.append('<circle cx="%s" cy="%s" r="%s" fill="#FFFFFF"/>' % (fmt(ex + er * 0.3), fmt(ey - er * 0.12), fmt(er * 0.13)))
-    # the mouth on the front of the body
-    my = belt + (bottom - belt) * 0.5
-    mx = w - 22
+    # the mouth on the front of the body, under the windscreen and above the front wheel
+    my = belt + 8
+    mx = w - 26
     if c.mask:
         # a cheeky lopsided grin with one tooth
-        out.append('<path d="M%s,%s Q%s,%s %s,%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linecap="round" '
-                   'stroke-linejoin="round"/>' % (fmt(mx - 14), fmt(my - 4), fmt(mx - 2), fmt(my + 12), fmt(mx + 8), fmt(my - 7), c.ink))
+        out.append('<path d="M%s,%s Q%s,%s %s,%s Z" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linecap="round" '
+                   'stroke-linejoin="round"/>' % (fmt(mx - 12), fmt(my - 3), fmt(mx - 2), fmt(my + 11), fmt(mx + 7), fmt(my - 6), c.ink))
+        out.append('<path d="M%s,%s V%s" stroke="%s" stroke-width="2" stroke-linecap="round"/>' % (
+            fmt(mx - 2), fmt(my - 3), fmt(my + 2), c.ink))
     else:
         out.append('<path d="M%s,%s Q%s,%s %s,%s" fill="none" stroke="%s" stroke-width="3.2" stroke-linecap="round"/>' % (
-            fmt(mx - 12), fmt(my - 2), fmt(mx - 3), fmt(my + 8), fmt(mx + 6), fmt(my - 3), c.ink))
-    out.append('<ellipse cx="%s" cy="%s" rx="6" ry="3.5" fill="#FF8FB1" opacity="0.65"/>' % (fmt(mx - 22), fmt(my - 1)))
+            fmt(mx - 10), fmt(my - 2), fmt(mx - 2), fmt(my + 6), fmt(mx + 6), fmt(my - 2), c.ink))
+    out.append('<ellipse cx="%s" cy="%s" rx="5.5" ry="3.2" fill="#FF8FB1" opacity="0.65"/>' % (fmt(mx - 19), fmt(my + 1)))
     return "".join(out)
 
 
@@ -169,8 +171,8 @@ def police():
     base = ('<path d="%s" fill="#CFCBDA" stroke="%s" stroke-width="3"/>' % (rrect(bx - 20, by + 4, 40, 10, 5), INK)
             + '<circle cx="%s" cy="%s" r="7.5" fill="#A8443D" stroke="%s" stroke-width="2.5"/>' % (fmt(bx - px(BEACON[0])), fmt(by), INK)
             + '<circle cx="%s" cy="%s" r="7.5" fill="#3A6D99" stroke="%s" stroke-width="2.5"/>' % (fmt(bx + px(BEACON[0])), fmt(by), INK))
-    front = ('<path d="M%s,%s H%s" stroke="#2F6FA3" stroke-width="9" stroke-linecap="round"/>' % (14, 62, w - 16)
-             + star(w * 0.45, 62, 9, "#FFD54F", "#C79100"))
+    front = ('<path d="M%s,%s H%s" stroke="#2F6FA3" stroke-width="9" stroke-linecap="round"/>' % (14, 70, w - 16)
+             + star(w * 0.45, 69, 8, "#FFD54F", "#C79100"))
     c = Car("polici", w, h, "#FFFFFF", "#2F6FA3", roof=0.26, belt=0.55, extra_back=base, extra_front=front)
     return w, h, car_body(c)
 
@@ -346,7 +348,8 @@ def arrows():
 
 
 def progress():
-    unit, full = 0.1, 0.1 * 19.2
+    unit = 0.08  # the fill picture; at its full x scale of 19.2 it fills the track
+    full = unit * 19.2
     tw, th = px(full) + 12, px(0.11)
     track = ('<path d="%s" fill="#FFF8EC" stroke="%s" stroke-width="3" opacity="0.95"/>' % (rrect(1.5, 1.5, tw - 3, th - 3, (th - 3) / 2), INK)
              + '<path d="%s" fill="#000000" opacity="0.08"/>' % rrect(6, th / 2, tw - 12, th / 2 - 5, 4))

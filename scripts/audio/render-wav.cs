@@ -63,25 +63,25 @@ static class Analysis
 
     static (double Centroid, double Above4k, double Above8k) Spectrum(float[] x, int sr)
     {
-        const int n = 2048;
-        var power = new double[n / 2];
-        var re = new double[n];
-        var im = new double[n];
-        for (int start = 0; start + n <= Math.Max(x.Length, n); start += n / 2)
+        const int N = 2048;
+        var power = new double[N / 2];
+        var re = new double[N];
+        var im = new double[N];
+        for (int start = 0; start + N <= Math.Max(x.Length, N); start += N / 2)
         {
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < N; i++)
             {
-                double w = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (n - 1));
+                double w = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (N - 1));
                 re[i] = start + i < x.Length ? x[start + i] * w : 0;
                 im[i] = 0;
             }
             Fft(re, im);
-            for (int k = 0; k < n / 2; k++) power[k] += re[k] * re[k] + im[k] * im[k];
+            for (int k = 0; k < N / 2; k++) power[k] += re[k] * re[k] + im[k] * im[k];
         }
         double total = 0, weighted = 0, a4 = 0, a8 = 0;
-        for (int k = 1; k < n / 2; k++)
+        for (int k = 1; k < N / 2; k++)
         {
-            double f = k * (double)sr / n;
+            double f = k * (double)sr / N;
             total += power[k];
             weighted += power[k] * f;
             if (f > 4000) a4 += power[k];

@@ -26,7 +26,7 @@ public static class Composition
         // the plugin answers from its own thread, as the native one does
         Plugin = new DesktopPlugin(settings.DesktopPlugin).Install();
         // the reminder goes to the desktop's own user timers where it has them
-        Tarn.SDK.Platforms.Notification.mi_platform = Tarn.SDK.Platforms.NotificationDesktop.WithSystemTimers();
+        Tarn.SDK.Platforms.Notification.mi_platform = NotificationDesktop.WithSystemTimers();
         TarnPreloaderScene.Register(settings);
         Game.Scenes.GameScene.f_Register();
     }

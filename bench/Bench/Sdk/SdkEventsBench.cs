@@ -89,8 +89,8 @@ public static class SdkEventsBench
         dbLocal.Create();
         DevInfo.Create("com.tinytrades.game", EStoreType._GOOGLE_PLAY);
         DevInfo.mi_thisW!.OnCreate(1, "3f2504e0-4f89-11d3-9a0c-0305e82c3301", "Linux 6.1", "7");
-        BuildConfig._URL_EVENT = "http://127.0.0.1:9";
-        BuildConfig._URL_EVENTS = "http://127.0.0.1:9/eNN";
+        BuildConfig.mc_this._URL_EVENT = "http://127.0.0.1:9";
+        BuildConfig.mc_this._URL_EVENTS = "http://127.0.0.1:9/eNN";
         NetRequest.Create(hostComponent, NetBase.BuildAuthToken("bench", "bench-token"), new BenchHandler());
         var net = NetRequest.mc_this!;
 

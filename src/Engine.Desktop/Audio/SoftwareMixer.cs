@@ -2,7 +2,7 @@ namespace TinyTrades.Engine.Desktop.Audio;
 
 /// <summary>Mixes clip voices into interleaved stereo float frames. Each voice belongs to a channel key; a channel has at most one
 /// main voice (a new main voice replaces it) and any number of overlapping one-shots. Loops wrap without a gap; stopping fades out
-/// over a few milliseconds so it never clicks. Safe to call from the game thread while the audio thread mixes.</summary>
+/// over a few milliseconds so it never clicks; the sum passes a gentle limiter, so it never clips. Safe to call from the game thread while the audio thread mixes.</summary>
 public sealed class SoftwareMixer
 {
     /// <summary>Most voices sounding at once; a new voice beyond this takes the place of the oldest one-shot.</summary>
@@ -11,6 +11,7 @@ public sealed class SoftwareMixer
     private readonly object _gate = new();
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly int _releaseFrames;
+    private readonly MasterLimiter _limiter;
     private int _nextId;
     private long _started;
 
@@ -20,6 +21,7 @@ public sealed class SoftwareMixer
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
         _releaseFrames = Math.Max(1, sampleRate / 200);
+        _limiter = new MasterLimiter(sampleRate);
         for (int i = 0; i < _voices.Length; i++)
             _voices[i] = new Voice();
     }
@@ -133,7 +135,8 @@ public sealed class SoftwareMixer
         }
     }
 
-    /// <summary>Fills <paramref name="output"/> (interleaved stereo, length even) with the mix, clamped to [-1, 1].</summary>
+    /// <summary>Fills <paramref name="output"/> (interleaved stereo, length even) with the mix, limited to the master ceiling
+    /// (<see cref="MasterLimiter"/>): no sum of voices clips.</summary>
     public void Mix(Span<float> output)
     {
         output.Clear();
@@ -146,8 +149,7 @@ public sealed class SoftwareMixer
                     MixVoice(v, output, frames);
             }
         }
-        for (int i = 0; i < output.Length; i++)
-            output[i] = Math.Clamp(output[i], -1f, 1f);
+        _limiter.Process(output);
     }
 
     private void MixVoice(Voice v, Span<float> output, int frames)

@@ -119,6 +119,9 @@ public static class CookScene
         SpriteRenderer wall = GameSceneParts.f_Sprite(obj, "wall", "Cook/Kitchen/wall", new Vector3(0, 1.0f, _Z_WALL));
         wall.Transform.LocalScale = new Vector3(1, C_CookBg._GREEN_SCALE_TABLE, 1);
         bg.mh_objTopLineGreen = wall.SceneObject;
+        // Above the top of a landscape window the same wallpaper goes on, for portrait windows that show more height.
+        SpriteRenderer above = GameSceneParts.f_Sprite(obj, "wallAbove", "Cook/Kitchen/wall", new Vector3(0, 1.0f, _Z_WALL));
+        above.Transform.LocalScale = new Vector3(1, 360, 1);
         bg.mh_objCenter = GameSceneParts.f_Sprite(obj, "worktop", "Cook/Kitchen/center", new Vector3(0, C_CookBg._LINE_Y_TABLE, _Z_WORKTOP)).SceneObject;
         bg.mh_objTop = GameSceneParts.f_Sprite(obj, "edge", "Cook/Kitchen/top", new Vector3(0, C_CookBg._LINE_Y_TABLE, _Z_EDGE)).SceneObject;
         return bg;
@@ -240,11 +243,22 @@ public static class CookScene
         {
             var area = new SceneObject("drop_" + f, step) { Tag = "builderItem" };
             area.Transform.LocalPosition = new Vector3(_PIZZA_AT.X, _PIZZA_AT.Y, _Z_DROP);
-            if (f == 0)
-                area.AddComponent<SphereCollider>().Radius = size / 2;
-            else
-                area.AddComponent<BoxCollider>().Size = new Vector3(f == 1 ? size : size * 0.8f, f == 1 ? size : size * 0.78f, 0.1f);
             area.AddComponent<Tag>().me_tag = ETag._builderItem;
+            if (f == 0)
+            {
+                area.AddComponent<SphereCollider>().Radius = size / 2;
+            }
+            else if (f == 1)
+            {
+                area.AddComponent<BoxCollider>().Size = new Vector3(size, size, 0.1f);
+            }
+            else
+            {
+                // The heart: a round lobe on each side over a square turned on its corner for the point.
+                f_DropPart(area, new Vector3(-0.21f * size, 0.2f * size, 0), 0).AddComponent<SphereCollider>().Radius = 0.24f * size;
+                f_DropPart(area, new Vector3(0.21f * size, 0.2f * size, 0), 0).AddComponent<SphereCollider>().Radius = 0.24f * size;
+                f_DropPart(area, new Vector3(0, -0.02f * size, 0), 45).AddComponent<BoxCollider>().Size = new Vector3(0.6f * size, 0.6f * size, 0.1f);
+            }
             areas[f] = area;
         }
         scena.mmh_objFormCollider = areas;
@@ -323,13 +337,23 @@ public static class CookScene
         scena.mh_spRenForm = GameSceneParts.f_Sprite(step, "platter", "Cook/Forms/platter_0", _FINISH_AT);
         // The toppings' container sits 0.238 above the place, 0.008 higher than over the other steps' pizza: the pizza
         // sits as much higher, so the toppings lie where they were laid.
-        f_Pizza(step, _FINISH_AT + new Vector3(0, 0.238f - C_CookScena_3._CONTAINER_ABOVE_PIZZA, -0.1f), "Cook/Forms/baked_0",
+        f_Pizza(step, _FINISH_AT + new Vector3(0, C_CookScena_4._CONTAINER_ABOVE_PLACE - C_CookScena_3._CONTAINER_ABOVE_PIZZA, -0.1f), "Cook/Forms/baked_0",
             out SpriteRenderer pizza, out SpriteRenderer sauce);
         scena.mh_spRenPizza = pizza;
         scena.mh_spRenSouseColor = sauce;
         f_CookButton(step, "butRefresh", "Finish/butRefresh", _FINISH_BUTTONS[0], "horseBox", C_Enums.CookButton.formaScaleUp, 0);
         f_CookButton(step, "butMenu", "Finish/butMenu", _FINISH_BUTTONS[1], "horseBox", C_Enums.CookButton.selForma, 0);
         return scena;
+    }
+
+    // One piece of a drop area, tagged like it.
+    private static SceneObject f_DropPart(SceneObject area, Vector3 local, float degrees)
+    {
+        var part = new SceneObject("dropPart", area) { Tag = area.Tag };
+        part.Transform.LocalPosition = local;
+        part.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        part.AddComponent<Tag>().me_tag = ETag._builderItem;
+        return part;
     }
 
     // A step's root, hidden until the step is shown.

@@ -26,8 +26,8 @@ public static class HorseScene
     private const float _Z_PROGRESS = -1.5f;
     private const float _Z_AZOT = -2f;
 
-    private static readonly Vector3 _PROGRESS_AT = new(-0.35f, 0.9f, _Z_PROGRESS);
-    private const float _PROGRESS_GAP = 0.16f;
+    private static readonly Vector3 _PROGRESS_AT = new(-0.35f, 0.86f, _Z_PROGRESS);
+    private const float _PROGRESS_GAP = 0.15f;
     private const float _AZOT_Y = 0.42f, _AZOT_INSET = 0.34f, _GAUGE_INSET = 0.7f;
 
     /// <summary>Registers "Horse/Barriers/{kind}" for the finish line and every barrier kind.</summary>

@@ -124,6 +124,8 @@ public static class PilotScene
         SpriteRenderer fill = GameSceneParts.f_Sprite(flight, "progressValue", "Pilot/progressFill", new Vector3(_PROGRESS_LEFT, _PROGRESS_Y, _Z_UI));
         fill.Transform.LocalScale = new Vector3(0, 1, 1);
         GameSceneParts.f_Sprite(flight, "progressFrame", "Pilot/progressFrame", new Vector3(0, _PROGRESS_Y, _Z_UI - 0.02f));
+        // The flag at the bar's end: the flight is over when the gold reaches it.
+        GameSceneParts.f_Sprite(flight, "progressFlag", "Pilot/flag", new Vector3(_PROGRESS_LEFT + _PROGRESS_LENGTH + 0.07f, _PROGRESS_Y - 0.04f, _Z_UI - 0.03f));
 
         var tap = new SceneObject("tapArea", flight) { Tag = "PoliciBox" };
         tap.Transform.LocalPosition = new Vector3(0, 0, _Z_TAP);

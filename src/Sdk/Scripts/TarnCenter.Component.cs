@@ -36,28 +36,14 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
 
     /// <summary>True once event batching runs; analytics events are dropped before.</summary>
     public bool m_isEventsActive;
-    /// <summary>User/app id of event batching; empty switches batching off.</summary>
-    public string m_eventsUID = "";
-    /// <summary>Publisher name for the more-games link.</summary>
-    public string m_developerName = "";
-    /// <summary>Base URL of the maker's app page site.</summary>
-    public string m_urlYourSite = "";
-    /// <summary>Creates the local-notification helper.</summary>
-    public bool m_isNotification;
-    /// <summary>Schedules the helper's default reminder.</summary>
-    public bool m_isAddNotificationDefault;
+    /// <summary>The centre's configuration: the events id, the publisher's name and site, and the notification switches,
+    /// keyed in the settings file's "TarnCenter" by these field names.</summary>
+    public TarnCenterSettings m_config = new();
 
     DL_OnResult? mDL_onResult;
 
-    /// <summary>Takes the configuration values of <paramref name="settings"/> (the settings file's "TarnCenter").</summary>
-    public void Configure(TarnCenterSettings settings)
-    {
-        m_eventsUID = settings.m_eventsUID;
-        m_developerName = settings.m_developerName;
-        m_urlYourSite = settings.m_urlYourSite;
-        m_isNotification = settings.m_isNotification;
-        m_isAddNotificationDefault = settings.m_isAddNotificationDefault;
-    }
+    /// <summary>Takes a copy of the configuration values of <paramref name="settings"/> (the settings file's "TarnCenter").</summary>
+    public void Configure(TarnCenterSettings settings) => m_config = settings.Clone();
 
     static partial void CreateFromTemplate(DL_OnResult onResult)
     {
@@ -102,8 +88,8 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
             ads = SceneObject.AddComponent<TarnAds>();
         }
         ads.Init();
-        if (m_isNotification)
-            InitNotification(m_isAddNotificationDefault);
+        if (m_config.m_isNotification)
+            InitNotification(m_config.m_isAddNotificationDefault);
         ThreadTimer.Create(() => mc_this);
         NetRequest.Create(this, NetBase.BuildAuthToken(ads.tarnAdsAccountId, ads.tarnAdsToken));
         DevInfo.Create(ads.GetPackageName(), ads.eStoreType);
@@ -129,8 +115,8 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
             if (switches?.rewardIsUse == true) ScenarioReward.Create();
             if (switches?.gameTopIsUse == true) ScenarioGameTop.Create();
             ThreadTimer.mi_this?.Init();
-            if (!string.IsNullOrEmpty(m_eventsUID))
-                NetRequest.mi_this?.SetEventsUID(isActive => m_isEventsActive = isActive, m_eventsUID);
+            if (!string.IsNullOrEmpty(m_config.m_eventsUID))
+                NetRequest.mi_this?.SetEventsUID(isActive => m_isEventsActive = isActive, m_config.m_eventsUID);
             var onResult = mDL_onResult;
             mDL_onResult = null;
             onResult?.Invoke(ETarnResult._INSTA);
@@ -217,7 +203,7 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
             NetRequest.mi_this?.AddEvents(name, subName, extra, value);
     }
 
-    public string urlYourSite => m_urlYourSite;
+    public string urlYourSite => m_config.m_urlYourSite;
 
     EStoreType StoreType => TarnAds.mi_this?.eStoreType ?? EStoreType._GOOGLE_PLAY;
 
@@ -227,10 +213,10 @@ public partial class TarnCenter : Behaviour, ITarnCenter, ITarnCenterExtra, ITar
     public string GetPathRateApp() => Platform.GetPathRateApp(StoreType, PackageName);
 
     /// <summary>The maker's site page of this app.</summary>
-    public string GetUrlSite() => Platform.GetUrlSite(StoreType, m_urlYourSite, PackageName);
+    public string GetUrlSite() => Platform.GetUrlSite(StoreType, m_config.m_urlYourSite, PackageName);
 
     /// <summary>The maker's more-games page ("" on Apple).</summary>
-    public string GetUrlMoreGames() => Platform.GetUrlMoreGames(StoreType, PackageName, m_developerName);
+    public string GetUrlMoreGames() => Platform.GetUrlMoreGames(StoreType, PackageName, m_config.m_developerName);
 
     public void RateAppGotoMarket() => AdViewsLink.OpenOutside(GetPathRateApp());
 

@@ -117,7 +117,9 @@ public sealed class SoftwareMixerTests
 
         for (int i = 0; i < 10; i++)
             mixer.PlayOneShot(ChannelB, 0.9f);
-        Assert.All(Mix(mixer, 4), s => Assert.InRange(s, -1f, 1f));
+        // ten voices at 0.9 sum to 9; the master limiter keeps the mix under its ceiling, a decibel below full scale
+        float ceiling = (float)Math.Pow(10, MasterLimiter.CeilingDb / 20);
+        Assert.All(Mix(mixer, 4), s => Assert.InRange(s, -ceiling - 1e-6f, ceiling + 1e-6f));
     }
 
     [Fact]

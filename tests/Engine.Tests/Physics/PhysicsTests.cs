@@ -175,4 +175,21 @@ public class PhysicsTests
         _host.Step();
         Assert.Equal(expected ? 1 : 0, log.Entered.Count);
     }
+
+    [Theory]
+    // Two boxes over each other in the view meet only where their depth ranges overlap too.
+    [InlineData(0.1f, 0.1f, true)]   // a thin box inside a deep one's range
+    [InlineData(0.55f, 0.1f, true)]  // at its back face: touching counts
+    [InlineData(0.6f, 0.1f, false)]  // just behind it
+    [InlineData(0.9f, 1f, true)]
+    [InlineData(1.2f, 1f, false)]
+    public void Boxes_meet_only_where_their_depth_ranges_overlap(float dz, float depthB, bool expected)
+    {
+        var a = Box("a", Vector3.Zero, new Vector3(1, 1, 1));
+        a.IsTrigger = true;
+        var log = a.SceneObject.AddComponent<ContactLog>();
+        Box("b", new Vector3(0.2f, 0.1f, dz), new Vector3(1, 1, depthB));
+        _host.Step();
+        Assert.Equal(expected ? 1 : 0, log.Entered.Count);
+    }
 }

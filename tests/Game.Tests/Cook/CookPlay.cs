@@ -158,6 +158,34 @@ internal sealed class CookPlay : IDisposable
         TapNext();
     }
 
+    /// <summary>Plays by pointer from step 0 up to the start of <paramref name="step"/>: the dough rolled, the plates served,
+    /// one piece of the first bowl laid (and a sauce when <paramref name="sauce"/> is given), the pizza baked.</summary>
+    public void GoTo(int step, int? sauce = null)
+    {
+        if (step >= 1)
+        {
+            Roll(5);
+            TapNext();
+        }
+        if (step >= 2)
+        {
+            ServeAll();
+            TapNext();
+        }
+        if (step >= 3)
+        {
+            if (sauce is int s)
+                Tap(Step2.SceneObject.GetComponentsInChildren<C_CookPizzaColor>()[s]);
+            Lay(0, At(Step2.mh_transPizzaForm) + new Vector3(0.12f, -0.1f, 0));
+            TapNext();
+        }
+        if (step >= 4)
+        {
+            PizzaIntoOven();
+            TapNext();
+        }
+    }
+
     /// <summary>Answers the fade's interstitial request without an ad and steps until the cover is gone.</summary>
     public void FinishFade()
     {

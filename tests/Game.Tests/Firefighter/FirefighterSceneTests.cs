@@ -134,4 +134,32 @@ public class FirefighterSceneTests
         Assert.Empty(play.Root.f_Drops());
         Assert.DoesNotContain(play.Host.Drawn, d => d.Name == "kaplya");
     }
+
+    [Fact]
+    public void Drops_still_flying_that_put_the_last_fire_out_under_the_pause_overlay_bring_the_win_alone()
+    {
+        using var play = new FirefighterPlay();
+        play.AssembleHose();
+        while (play.Burning.Count > 1)
+            play.HoldUntilOut(play.Burning[0]);
+        play.Host.StepSeconds(1f);
+        C_FireFireItem last = play.Burning.Single();
+        // The finger lifts with drops still on their way, and goes straight to the pause button.
+        play.Host.PointerDownWorld(FirefighterPlay.At(last));
+        play.Game.StepUntil(() => last.m_stepWater <= 4);
+        play.Host.PointerUp();
+        play.Game.Tap(play.PauseButton);
+        play.Game.StepUntil(() => last.m_stepWater == 0, 120);
+        play.Host.StepSeconds(0.5f);
+
+        Assert.True(C_Finish.mc_this!.SceneObject.ActiveSelf);
+        Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
+        Assert.True(C_Core.m_isPause);
+        play.Game.Tap(ShellFixture.ButtonIn(C_Finish.mc_this.SceneObject, C_Enums.EButton.fromFinishRefresh));
+        play.Game.StepUntil(() => play.Game.Ads.IsPending);
+        play.Game.Ads.AnswerNoAd();
+        play.Game.StepUntil(() => !C_Finish.mc_this.SceneObject.ActiveSelf);
+        Assert.False(C_Pause.mc_this.SceneObject.ActiveSelf);
+        Assert.True(play.Intro.SceneObject.ActiveInHierarchy);
+    }
 }

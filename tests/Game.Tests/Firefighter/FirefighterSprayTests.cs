@@ -74,6 +74,27 @@ public class FirefighterSprayTests
     }
 
     [Theory]
+    [InlineData(false, -0.0377f, 0.34f)]
+    [InlineData(true, 0.0377f, 0.5f)]
+    public void A_drops_start_offset_and_size_reach_both_ends_of_their_ranges(bool _high, float _offset, float _scale)
+    {
+        using FirefighterPlay play = Spraying();
+        C_FireFireItem fire = play.Places[2];
+        Vector3 nozzle = play.GameHalf.mmh_pointKaplyaStart[fire.m_lineVerticale].Position;
+        C_Firefighter.m_random = new EdgeRandom(_high);
+
+        play.Host.PointerDownWorld(FirefighterPlay.At(fire));
+        play.Host.StepFrames(2);
+
+        // Made in the second frame (the first one holds), and not yet moved.
+        C_FireKaplya drop = Assert.Single(play.Drops);
+        Assert.Equal(_scale, drop.m_scale);
+        Vector3 start = drop.Transform.Position;
+        Assert.Equal(nozzle.X + _offset, start.X, 4);
+        Assert.Equal(nozzle.Y + _offset, start.Y, 4);
+    }
+
+    [Theory]
     [InlineData(0, "man_0")]
     [InlineData(3, "man_1")]
     [InlineData(4, "man_2")]

@@ -26,6 +26,15 @@ internal sealed class HorsePlay : IDisposable
             Game.SwitchFromMenu(C_Enums.EButton.Horse);
     }
 
+    /// <summary>Taps the menu's horse button and answers the interstitial: the race scene is shown from this frame on,
+    /// under the fader's cover.</summary>
+    public void EnterFromMenu()
+    {
+        Game.Tap(Game.MenuButton(C_Enums.EButton.Horse));
+        Game.StepUntil(() => Game.Ads.IsPending);
+        Game.Ads.AnswerNoAd();
+    }
+
     public HeadlessHost Host => Game.Host;
     public C_Horse Scene => C_Horse._this ?? throw new InvalidOperationException("no horse race");
     public C_HorseGame Race => Scene.mc_game;
@@ -108,6 +117,34 @@ internal sealed class HorsePlay : IDisposable
 
     /// <summary>The first barrier of a kind on the child's track.</summary>
     public C_HorseBarrier FirstMy(C_Enums.HorseBarrier kind) => Race.ml_barriersMy.First(b => b.me_horseBarrier == kind);
+
+    /// <summary>Taps the game's pause button and waits until the overlay is up.</summary>
+    public void Pause()
+    {
+        Host.Tap(PauseButton);
+        Game.StepUntil(() => PauseOverlay.ActiveSelf, 30);
+    }
+
+    /// <summary>Taps a button of the pause or finish overlay.</summary>
+    public void TapOverlay(SceneObject overlay, C_Enums.EButton button) =>
+        Host.Tap(ShellFixture.ButtonIn(overlay, button).Transform.Position);
+
+    /// <summary>Pause, then the overlay's refresh: the interstitial is answered without an ad and the race starts again.</summary>
+    public void Refresh()
+    {
+        Pause();
+        TapOverlay(PauseOverlay, C_Enums.EButton.refresh);
+        Game.StepUntil(() => Game.Ads.IsPending, 30);
+        Game.Ads.AnswerNoAd();
+        Game.StepUntil(() => !PauseOverlay.ActiveSelf, 30);
+    }
+
+    /// <summary>Takes every barrier out of both horses' sight, the finish lines too.</summary>
+    public void HideAllBarriers()
+    {
+        foreach (C_HorseBarrier barrier in Race.ml_barriersMy.Concat(Race.ml_barriersRival))
+            barrier.mh_boxCollider.Enabled = false;
+    }
 
     /// <summary>Answers the fader's interstitial request without an ad and steps until the cover is gone.</summary>
     public void FinishFade()

@@ -347,6 +347,7 @@ public class PilotRulesTests
         play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
         play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf);
         play.Game.StepUntil(() => play.FinishShows(winn: false), 120);
+        play.Host.StepSeconds(0.3f);
 
         Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
         Assert.True(C_Core.m_isPause);
@@ -357,6 +358,29 @@ public class PilotRulesTests
         Assert.False(C_Pause.mc_this.SceneObject.ActiveSelf);
         Assert.False(C_Finish.mc_this.SceneObject.ActiveSelf);
         Assert.False(C_Core.m_isPause);
+    }
+
+    [Fact]
+    public void A_restart_asked_for_as_the_last_heart_shrinks_starts_the_take_off_without_the_loss_over_it()
+    {
+        using var play = new PilotPlay();
+        play.TakeOffToFlight();
+        play.FlyUntil(() => play.HeartsLeft == 0, dodge: false);
+        play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
+        play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf);
+        play.Host.StepSeconds(0.35f);
+
+        // The restart's advertisement is still up when the loss shows.
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh);
+        play.Game.StepUntil(() => play.Game.Ads.IsPending);
+        play.Game.StepUntil(() => play.FinishShows(winn: false), 120);
+        play.Game.Ads.AnswerNoAd();
+        play.Host.StepSeconds(0.5f);
+
+        Assert.False(C_Finish.mc_this!.SceneObject.ActiveSelf);
+        Assert.False(C_Pause.mc_this.SceneObject.ActiveSelf);
+        Assert.False(C_Core.m_isPause);
+        Assert.True(play.Sequences.mh_objPreviewStatic_0.ActiveInHierarchy);
     }
 
     [Fact]
@@ -396,6 +420,59 @@ public class PilotRulesTests
         Assert.False(C_Core.m_isPause);
         play.Game.StepUntil(() => play.FinishShows(winn: true), 60 * 10);
         Assert.False(C_Pause.mc_this.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_flight_time_a_bump_still_costs_a_heart_and_the_last_one_still_loses()
+    {
+        using var play = new PilotPlay();
+        play.TakeOffToFlight();
+        play.Host.StepSeconds(0.5f);
+        play.Flight.f_Collision(new Vector3(0, 1.5f, -2));
+        play.Flight.f_Collision(new Vector3(0, 1.5f, -2));
+        Assert.Equal(1, play.HeartsLeft);
+        C_PilotGame.m_timeGame = C_PilotGame.m_timeGameMax - 0.2f;
+        play.Game.StepUntil(() => C_PilotGame.m_isFinish);
+        Assert.NotEmpty(play.InLanes);
+
+        play.FlyUntil(() => play.HeartsLeft == 0, dodge: false, maxSeconds: 5);
+        play.Game.StepUntil(() => play.FinishShows(winn: false), 120);
+
+        Assert.Equal(0, play.Plays(11));
+        Assert.Equal(1, play.Plays(12));
+        Assert.Equal(0, play.Plays(22));
+    }
+
+    [Fact]
+    public void A_restart_from_the_pause_overlay_mid_flight_clears_the_sky_and_takes_off_again()
+    {
+        using var play = new PilotPlay(PilotPlay.SeedForLane(1));
+        play.TakeOffToFlight();
+        play.Host.StepSeconds(2.5f);
+        List<C_PilotShipBots> flying = play.InLanes.ToList();
+        Assert.NotEmpty(flying);
+        play.TapButton(play.Flight.SceneObject, C_Enums.EButton.pause);
+        play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf);
+        play.Host.StepSeconds(0.4f);
+
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh);
+        play.Game.StepUntil(() => play.Game.Ads.IsPending);
+        play.Game.Ads.AnswerNoAd();
+        play.Game.StepUntil(() => !C_Pause.mc_this.SceneObject.ActiveSelf);
+        play.Host.Step();
+
+        Assert.All(flying, s => Assert.True(s.IsDestroyed));
+        Assert.Empty(PilotPlay.Aircraft());
+        Assert.False(C_Audio.au_soundLoop!.IsPlaying);
+        Assert.False(play.Flight.SceneObject.ActiveInHierarchy);
+        Assert.True(play.Sequences.mh_objPreviewStatic_0.ActiveInHierarchy);
+        Assert.False(C_Core.m_isPause);
+        Assert.Equal(0f, C_PilotGame.m_timeGame);
+        Assert.Equal(0f, play.Flight.mh_progressValue.LocalScale.X);
+        play.TakeOffToFlight();
+        play.Host.StepSeconds(0.5f);
+        Assert.True(C_Audio.au_soundLoop.IsPlaying);
+        Assert.Equal(3, play.HeartsLeft);
     }
 
     [Fact]

@@ -107,6 +107,32 @@ internal sealed class PoliciPlay : IDisposable
         return dx < -0.45f ? 10 : MathF.Abs(dx);
     }
 
+    /// <summary>Lets the next car come now (its lane and template drawn as the game draws them) and returns it.</summary>
+    public C_PoliciCarBots ForceCar()
+    {
+        var before = Cars.ToHashSet();
+        C_PoliciGame.m_timeCreate = C_PoliciRoad.m_timeGame - 0.001f;
+        Host.Step();
+        return Cars.Single(c => !before.Contains(c));
+    }
+
+    /// <summary>Puts the police car into a lane at once, as if it had driven there.</summary>
+    public void PutPolice(int lane)
+    {
+        C_PoliciRoad.m_lineIndex = lane;
+        Vector3 p = Police.LocalPosition;
+        Police.LocalPosition = new Vector3(p.X, C_PoliciRoad._LINES[lane], p.Z);
+    }
+
+    /// <summary>Brings a car next to the police car in its lane; the bump follows on the next frame.</summary>
+    public void Bump(C_PoliciCarBots car)
+    {
+        PutPolice(car.m_lineIndex);
+        Vector3 p = car.mh_trans.Position;
+        car.mh_trans.Position = new Vector3(Police.Position.X + 0.3f, p.Y, p.Z);
+        Host.Step();
+    }
+
     /// <summary>Fails unless two points agree to a ten-thousandth of a unit.</summary>
     public static void AssertAt(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");

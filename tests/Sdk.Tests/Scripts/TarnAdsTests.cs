@@ -59,7 +59,7 @@ public sealed class TarnAdsTests : IDisposable
     {
         var ads = Facade();
         ads.InterstitialSetPeriodShow(period);
-        Assert.Equal(expected, ads.interstitialPeriodShow);
+        Assert.Equal(expected, ads.m_config.interstitialPeriodShow);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tarn.SDK.Ads;
+using Tarn.SDK.Desktop;
 using Tarn.SDK.Platforms;
 using TinyTrades.Engine;
 using TinyTrades.Engine.Headless;
@@ -102,7 +103,7 @@ public sealed class TarnNotificationTests : IDisposable
         Assert.Equal(86340, timer.Value.wait);
         // notify-send gets the texts as plain arguments after "--"
         Assert.Equal(new[] { "--", "Hello!", "It's time to play" }, timer.Value.args[^3..]);
-        var kept = Stored(NotificationDesktop.Kept);
+        var kept = Stored(NotificationKept.Kept);
         var reminder = Assert.Single(kept);
         Assert.Equal(_T0 + 5 * 3600 + 86340, reminder.DueUnixSeconds);
         Assert.Equal("tarnads_channel", reminder.Channel);
@@ -120,7 +121,7 @@ public sealed class TarnNotificationTests : IDisposable
         var timer = Assert.Single(desktop.ActiveTimers);
         Assert.Equal(3600, timer.Value.wait);
         Assert.Equal(new[] { "--", "-rf Come back", "The horse misses you" }, timer.Value.args[^3..]);
-        var reminder = Assert.Single(Stored(NotificationDesktop.Kept));
+        var reminder = Assert.Single(Stored(NotificationKept.Kept));
         Assert.Equal(("-rf Come back", _T0 + 3600), (reminder.Title, reminder.DueUnixSeconds));
     }
 
@@ -139,7 +140,7 @@ public sealed class TarnNotificationTests : IDisposable
 
         Assert.Equal(1, warnings);
         Assert.Empty(desktop.Runs);
-        var reminder = Assert.Single(Stored(NotificationDesktop.Kept));
+        var reminder = Assert.Single(Stored(NotificationKept.Kept));
         Assert.Equal(_T0 + 600, reminder.DueUnixSeconds);
     }
 

@@ -33,8 +33,10 @@ public sealed class SdkHarness : IDisposable
         var hostObject = new SceneObject("SdkTestHost");
         SceneObject.KeepAlive(hostObject);
         HostComponent = hostObject.AddComponent<TestHostBehaviour>();
+        // the tests run in the SDK's testing mode, as the test profile has it
         Switches = new TestSwitches(ads ?? new TarnAdsSettings
         {
+            m_isTesting = true,
             m_tarnAdsAccountId = "tinytrades-desktop",
             m_tarnAdsToken = "tt-local-3f9c1a7e52d84b06",
             m_GooglePlay_PackageName = "com.tinytrades.game",
@@ -57,14 +59,14 @@ public sealed class SdkHarness : IDisposable
     /// <summary>Every server host at one base URL.</summary>
     public static void PointAt(string baseUrl)
     {
-        BuildConfig._URL_QURATOR = baseUrl;
-        BuildConfig._URL_SESSION = baseUrl;
-        BuildConfig._URL_EVENT = baseUrl;
-        BuildConfig._URL_CRASH_REPORT = baseUrl;
-        BuildConfig._URL_EVENTS = baseUrl + "/eNN";
-        BuildConfig._URL_RESERVE = baseUrl;
-        BuildConfig._URL_IMAGE = baseUrl + "/img";
-        BuildConfig._URL_VIDEO = baseUrl + "/video";
+        BuildConfig.mc_this._URL_QURATOR = baseUrl;
+        BuildConfig.mc_this._URL_SESSION = baseUrl;
+        BuildConfig.mc_this._URL_EVENT = baseUrl;
+        BuildConfig.mc_this._URL_CRASH_REPORT = baseUrl;
+        BuildConfig.mc_this._URL_EVENTS = baseUrl + "/eNN";
+        BuildConfig.mc_this._URL_RESERVE = baseUrl;
+        BuildConfig.mc_this._URL_IMAGE = baseUrl + "/img";
+        BuildConfig.mc_this._URL_VIDEO = baseUrl + "/video";
     }
 
     /// <summary>Steps single frames until <paramref name="done"/> holds; before each frame waits (in real time,

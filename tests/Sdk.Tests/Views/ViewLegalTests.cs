@@ -21,7 +21,7 @@ public sealed class ViewLegalTests
         public SiteCentre(string _url)
         {
             TarnCenter centre = m_obj.AddComponent<TarnCenter>();
-            centre.m_urlYourSite = _url;
+            centre.m_config.m_urlYourSite = _url;
             TarnCenter.mi_this = centre;
         }
 

@@ -51,6 +51,24 @@ public sealed class ShowViewsTests
         Assert.True(C_BuilderBalloons.m_isPull, "the house was not finished");
     }
 
+    [Fact]
+    public void The_police_views_chase_through_traffic_by_themselves_and_end_the_arrest_on_the_win()
+    {
+        using (var chase = new ShowRun("polici"))
+        {
+            chase.Host.StepSeconds(1);
+            Assert.True(Game.Scripts.Polici.C_PoliciRoad.m_isMigalka, "the beacon is off");
+            Assert.True(chase.Host.Drawn.Count(d => d.Name.StartsWith("carBot_", StringComparison.Ordinal)) >= 2, "no traffic on the road");
+            chase.Host.StepSeconds(20);
+            Assert.InRange(Game.Scripts.Polici.C_PoliciGame.m_collisionCount, 0, 4);
+            Assert.False(Game.Scripts.Polici.C_PoliciGame.m_isOver);
+        }
+        using var arrest = new ShowRun("polici-arrest");
+        arrest.Host.StepSeconds(6);
+        Assert.True(Game.Scripts.Finish.C_Finish.mc_this?.SceneObject.ActiveSelf, "the arrest did not end on the win");
+        Assert.Same(Game.Scripts.Finish.C_Finish.mc_this!.mp_bgWinn, Game.Scripts.Finish.C_Finish.mc_this.mh_spRen.Sprite);
+    }
+
     [Theory]
     [InlineData("languages", "Background", 1280, 720)]
     [InlineData("banner", "BannerScreen", 1280, 720)]

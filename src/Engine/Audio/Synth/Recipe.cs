@@ -8,11 +8,14 @@ internal sealed class Recipe
     /// <summary>Fixed length in seconds, or null to end when the last note has died away.</summary>
     public double? Duration { get; init; }
 
-    /// <summary>Target peak after normalising, dBFS.</summary>
-    public double PeakDb { get; init; }
+    /// <summary>What the sound is for; its kind sets the loudness it is made to.</summary>
+    public SoundKind Kind { get; init; }
 
-    /// <summary>Target loudness (RMS, dBFS) if the clip is levelled by loudness; the peak then is only a ceiling.</summary>
-    public double? RmsDb { get; init; }
+    /// <summary>Loudness the clip is levelled to, LUFS (short-term for effects, integrated for loops and music).</summary>
+    public double LoudnessLufs { get; init; }
+
+    /// <summary>Ceiling of the peak after levelling, dBFS: a sound that would pass it is made quieter instead.</summary>
+    public double PeakDb { get; init; }
 
     /// <summary>Cutoff of the gentle low-pass over the whole clip, hertz (0 = none).</summary>
     public double LowPass { get; init; }

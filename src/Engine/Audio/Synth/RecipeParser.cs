@@ -10,9 +10,9 @@ namespace TinyTrades.Engine.Audio.Synth;
 /// </summary>
 internal static class RecipeParser
 {
-    public const double EffectPeakDb = -1;
-    public const double MusicPeakDb = -3;
-    public const double MusicRmsDb = -19;
+    /// <summary>Peak ceilings, dBFS: well below full scale, so that the mix of a few sounds has room.</summary>
+    public const double EffectPeakDb = -4;
+    public const double MusicPeakDb = -4;
     public const double DefaultLowPass = 10000;
     public const double MaxDuration = 120;
     private const int MaxNotes = 200_000;
@@ -25,7 +25,17 @@ internal static class RecipeParser
     };
 
     private static readonly string[] RootKeys =
-        ["comment", "loop", "music", "duration", "beats", "tempo", "peak", "rms", "lowpass", "reverb", "instruments", "voices", "tracks"];
+        ["comment", "loop", "music", "kind", "loudness", "duration", "beats", "tempo", "peak", "lowpass", "reverb", "instruments", "voices", "tracks"];
+
+    /// <summary>The loudness each kind of sound is made to, LUFS. Taps sit a little under rewards; loops sit under the
+    /// music as it plays (the music channel plays at 0.55, loops at 0.34 to 1), so neither covers the other.</summary>
+    public static double TargetLufs(SoundKind kind) => kind switch
+    {
+        SoundKind.Tap => -20,
+        SoundKind.Reward => -18,
+        SoundKind.Loop => -27,
+        _ => -21,
+    };
 
     private static readonly string[] LayerKeys =
         ["comment", "wave", "gain", "env", "note", "freq", "ratio", "detune", "sweep", "filter", "vibrato",
@@ -67,12 +77,14 @@ internal static class RecipeParser
             if (duration > MaxDuration) throw new SoundRecipeException($"recipe: the clip would last {duration:0.#} s, more than {MaxDuration} s");
             if (loop && duration is null) throw new SoundRecipeException("recipe: a loop needs a \"duration\" or \"beats\"");
 
+            SoundKind kind = Kind(root, music, loop);
             var recipe = new Recipe
             {
                 Loop = loop,
                 Duration = duration,
-                PeakDb = Number(root, "peak", "recipe", -60, 0) ?? (music ? MusicPeakDb : EffectPeakDb),
-                RmsDb = Number(root, "rms", "recipe", -60, 0) ?? (music ? MusicRmsDb : null),
+                Kind = kind,
+                LoudnessLufs = Number(root, "loudness", "recipe", -60, -6) ?? TargetLufs(kind),
+                PeakDb = Number(root, "peak", "recipe", -60, 0) ?? (kind == SoundKind.Music ? MusicPeakDb : EffectPeakDb),
                 LowPass = Number(root, "lowpass", "recipe", 0, 20000) ?? DefaultLowPass,
                 Reverb = ParseReverb(root),
             };
@@ -107,6 +119,21 @@ internal static class RecipeParser
                 throw new SoundRecipeException("recipe: a held voice needs the clip's \"duration\" or \"beats\"");
             return recipe;
         }
+    }
+
+    // "kind" names it; without one a music track is music, a loop a loop and anything else a tap.
+    private static SoundKind Kind(JsonElement root, bool music, bool loop)
+    {
+        if (!root.TryGetProperty("kind", out JsonElement e))
+            return music ? SoundKind.Music : loop ? SoundKind.Loop : SoundKind.Tap;
+        return e.ValueKind == JsonValueKind.String ? e.GetString() switch
+        {
+            "tap" => SoundKind.Tap,
+            "reward" => SoundKind.Reward,
+            "loop" => SoundKind.Loop,
+            "music" => SoundKind.Music,
+            _ => throw new SoundRecipeException($"recipe.kind: \"{e.GetString()}\" is none of tap, reward, loop, music"),
+        } : throw new SoundRecipeException("recipe.kind: must be one of \"tap\", \"reward\", \"loop\", \"music\"");
     }
 
     private static VoiceSettings[] ParseInstrument(JsonElement e, string where)

@@ -26,6 +26,14 @@ public static class SoundRecipes
     /// <summary>Forgets every rendered recipe.</summary>
     public static void ClearCache() => Cache.Clear();
 
+    /// <summary>The kind of a recipe and the loudness it is levelled to (LUFS); throws <see cref="SoundRecipeException"/>
+    /// for a bad recipe.</summary>
+    public static (SoundKind Kind, double TargetLufs) LevelOf(string json)
+    {
+        Recipe recipe = RecipeParser.Parse(json);
+        return (recipe.Kind, recipe.LoudnessLufs);
+    }
+
     /// <summary>
     /// Starts rendering every recipe under <paramref name="folder"/> on background threads, so that loading
     /// them later (start-up of the game's sound tables) finds them ready or waits only for the rest of a

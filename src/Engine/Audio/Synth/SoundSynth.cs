@@ -4,7 +4,7 @@ namespace TinyTrades.Engine.Audio.Synth;
 
 /// <summary>
 /// Our synthesiser: renders a JSON sound recipe (see assets/Audio/README.md) into mono samples at 44,100 Hz,
-/// normalised to the recipe's peak. Loops are rendered so that their last sample runs on into the first.
+/// levelled to the loudness of its kind under a peak ceiling. Loops are rendered so that their last sample runs on into the first.
 /// </summary>
 public static class SoundSynth
 {
@@ -47,7 +47,7 @@ public static class SoundSynth
         if (recipe.LowPass > 0) LowPass(buffer, recipe.LowPass, recipe.Loop);
         if (!recipe.Loop) FadeOutTail(buffer);
         else if (recipe.Held.Count > 0) StartAtQuietestCrossing(buffer);
-        Normalise(buffer, recipe.PeakDb, recipe.RmsDb);
+        Normalise(buffer, recipe);
         return new RenderedSound(buffer, sr, recipe.Loop);
     }
 
@@ -283,21 +283,17 @@ public static class SoundSynth
         }
     }
 
-    // Levels the clip to its peak, or to its loudness when one is given (music tracks then sound equally
-    // loud), never letting the peak pass its ceiling; nothing can clip.
-    private static void Normalise(float[] buffer, double peakDb, double? rmsDb)
+    // Levels the clip to its kind's loudness (the loudest 400 ms of an effect, the gated mean of a loop or a music
+    // track), never letting the peak pass its ceiling: a sound that would is made quieter instead, and nothing clips.
+    private static void Normalise(float[] buffer, Recipe recipe)
     {
-        float peak = 0;
-        double sum = 0;
-        foreach (float x in buffer)
-        {
-            peak = Math.Max(peak, Math.Abs(x));
-            sum += (double)x * x;
-        }
+        float peak = Loudness.Peak(buffer);
         if (peak < 1e-9f) return;
-        double scale = Math.Pow(10, peakDb / 20) / peak;
-        if (rmsDb is double target)
-            scale = Math.Min(scale, Math.Pow(10, target / 20) / Math.Sqrt(sum / buffer.Length));
+        double loudness = recipe.Kind is SoundKind.Loop or SoundKind.Music
+            ? Loudness.Integrated(buffer, SampleRate)
+            : Loudness.ShortTerm(buffer, SampleRate);
+        double scale = Math.Pow(10, (recipe.LoudnessLufs - loudness) / 20);
+        scale = Math.Min(scale, Math.Pow(10, recipe.PeakDb / 20) / peak);
         for (int i = 0; i < buffer.Length; i++) buffer[i] = Math.Clamp((float)(buffer[i] * scale), -1f, 1f);
     }
 

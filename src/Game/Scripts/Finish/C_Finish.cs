@@ -24,9 +24,18 @@ public class C_Finish : C_Overlay
         mc_this = this;
     }
 
-    /// <summary>Pauses the games, shows the win or lose panel with its sound and grows it in.</summary>
+    /// <summary>Pauses the games, shows the win or lose panel with its sound and grows it in. A pause overlay that is up
+    /// gives way to it; one already shrinking towards a restart or the menu keeps its way, and no finish shows.</summary>
     public void f_Show(bool _isWinn)
     {
+        // A game can end under the pause overlay (a timer, or drops still flying when the pause button was pressed).
+        C_Pause? pause = C_Pause.mc_this;
+        if (pause != null && pause.SceneObject.ActiveSelf)
+        {
+            if (pause.mDL_onPauseWait != null)
+                return;
+            pause.f_Hide(null);
+        }
         C_Core.m_isPause = true;
         if (_isWinn)
         {

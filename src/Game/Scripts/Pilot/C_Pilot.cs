@@ -1,4 +1,5 @@
 using Game.Scripts.Common;
+using Game.Scripts.Finish;
 using TinyTrades.Engine;
 
 namespace Game.Scripts.Pilot;
@@ -69,6 +70,9 @@ public class C_Pilot : TypeGame, C_GameBase
     /// <summary>Stops the flight, clears it and starts the take-off from its beginning.</summary>
     public void f_Reset()
     {
+        // A restart asked for on the pause overlay just before the loss showed (its advertisement still up) must not
+        // leave the loss over the new take-off, where no button answers.
+        C_Finish.mc_this?.f_Close();
         mc_game.f_ActiveOff();
         mc_game.f_Reset();
         mc_preview.f_ActiveOff();

@@ -31,6 +31,8 @@ public class C_PilotGame : Behaviour
     public const float _SPEED_BG = 1f;
     /// <summary>Width of one sky tile.</summary>
     public const float _BG_WIDTH = 4f;
+    /// <summary>Seconds after the flight starts at which hearts 0, 1 and 2 begin to grow in.</summary>
+    public static readonly float[] _HP_WAITS = [0.05f, 0.13f, 0.21f];
     /// <summary>Number of aircraft kinds (templates "Pilot/Prefab/0" …).</summary>
     public const int _KINDS = 5;
 
@@ -118,9 +120,8 @@ public class C_PilotGame : Behaviour
     public void f_ActiveOn()
     {
         SceneObject.SetActive(true);
-        float[] waits = [0.05f, 0.13f, 0.21f];
         for (int i = 0; i < mmhc_pilotHp.Length; i++)
-            mmhc_pilotHp[i].f_Show(waits[Math.Min(i, waits.Length - 1)]);
+            mmhc_pilotHp[i].f_Show(_HP_WAITS[Math.Min(i, _HP_WAITS.Length - 1)]);
         mc_pilotShipGame.f_Pull();
         C_Audio.f_PlayLoop(19, 0.34f);
     }
@@ -299,13 +300,11 @@ public class C_PilotGame : Behaviour
         m_routineLose = StartRoutine(FinishLose());
     }
 
-    /// <summary>Waits 0.89 s, then closes the pause overlay, silences the hum and shows the loss.</summary>
+    /// <summary>Waits 0.89 s, then silences the hum and shows the loss (which sends a pause overlay that is up away).</summary>
     public IEnumerator FinishLose()
     {
         m_isFinishShowing = true;
         yield return new WaitSeconds(0.89f);
-        // These waits run through a pause: the loss must not open over the pause overlay and leave it behind.
-        f_HidePauseOverlay();
         C_Audio.f_StopLoop();
         C_Finish.mc_this?.f_Show(false);
         m_isFinishShowing = false;

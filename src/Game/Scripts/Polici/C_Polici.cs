@@ -56,6 +56,9 @@ public class C_Polici : TypeGame, C_GameBase
     /// <summary>Back to the intro: the lane change, the arrest and the traffic stop, then the intro starts again.</summary>
     public void f_Reset()
     {
+        // A restart asked for under the pause panel can arrive after a last bump put the lose panel up (a lane change
+        // runs on under the pause); the new chase starts without it.
+        C_Core.f_OverlaysClose();
         mc_policiRoad.f_ActiveOff();
         mc_policiRoad.f_Reset();
         mc_game.f_ActiveOff();

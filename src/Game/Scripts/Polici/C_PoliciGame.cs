@@ -228,16 +228,12 @@ public class C_PoliciGame : Behaviour
         }
     }
 
-    // The chase is lost once: nothing more counts, the engine stops, and the lose panel shows in place of a pause
-    // panel that is up. A pause panel already on its way out for a restart or the menu is left to do that.
+    // The chase is lost once: nothing more counts and the engine stops. The finish overlay itself gives way to a pause
+    // overlay that is up, or stays away when that one is already leaving for a restart or the menu.
     private void f_Lose()
     {
         m_isOver = true;
         C_Audio.f_StopLoop();
-        C_Pause? pause = C_Pause.mc_this;
-        if (pause != null && pause.mDL_onPauseWait != null)
-            return;
-        pause?.f_Close();
         C_Finish.mc_this?.f_Show(false);
     }
 

@@ -84,7 +84,7 @@ public sealed class NetRequest : NetBase, INetRequest
         {
             mDL_onReceive = onReceive,
             m_objectExtra = adType,
-            m_urlRequest = ApiUrl(BuildConfig._URL_QURATOR, Commands.E._QURATOR_INIT),
+            m_urlRequest = ApiUrl(BuildConfig.mc_this._URL_QURATOR, Commands.E._QURATOR_INIT),
             ml_postParams = list,
             me_netCommand = Commands.E._QURATOR_INIT,
         });
@@ -96,7 +96,7 @@ public sealed class NetRequest : NetBase, INetRequest
         {
             mDL_onReceive = onReceive,
             m_objectExtra = adType,
-            m_urlRequest = ApiUrl(BuildConfig._URL_QURATOR, Commands.E._QURATOR_SCENARIO_GET),
+            m_urlRequest = ApiUrl(BuildConfig.mc_this._URL_QURATOR, Commands.E._QURATOR_SCENARIO_GET),
             ml_postParams = GetPostInitOrGs(adType, isQueueReset),
             me_netCommand = Commands.E._QURATOR_SCENARIO_GET,
         });
@@ -109,7 +109,7 @@ public sealed class NetRequest : NetBase, INetRequest
         AddPostParams(list, Keys._UTM_RAW, referrer ?? "");
         Send(new NetInfo
         {
-            m_urlRequest = ApiUrl(BuildConfig._URL_EVENT, Commands.E._EVENT_INSTALL),
+            m_urlRequest = ApiUrl(BuildConfig.mc_this._URL_EVENT, Commands.E._EVENT_INSTALL),
             ml_postParams = list,
             me_netCommand = Commands.E._EVENT_INSTALL,
         });
@@ -125,7 +125,7 @@ public sealed class NetRequest : NetBase, INetRequest
         AddPostParams(list, Keys._SDK_VERSION_CODE, M_SDK_VERSION_FULL);
         Send(new NetInfo
         {
-            m_urlRequest = ApiUrl(BuildConfig._URL_SESSION, Commands.E._SESSION_TIME),
+            m_urlRequest = ApiUrl(BuildConfig.mc_this._URL_SESSION, Commands.E._SESSION_TIME),
             ml_postParams = list,
             me_netCommand = Commands.E._SESSION_TIME,
         });
@@ -135,7 +135,7 @@ public sealed class NetRequest : NetBase, INetRequest
         Send(new NetInfo
         {
             mDL_onReceive = onReceive,
-            m_urlRequest = ApiUrl(BuildConfig._URL_EVENT, command),
+            m_urlRequest = ApiUrl(BuildConfig.mc_this._URL_EVENT, command),
             ml_postParams = list,
             me_netCommand = command,
         });
@@ -201,7 +201,7 @@ public sealed class NetRequest : NetBase, INetRequest
         AddPostParams(list, Keys._TIME, GetTime());
         Send(new NetInfo
         {
-            m_urlRequest = BuildConfig._URL_CRASH_REPORT + Commands.GetValue(Commands.E._CRASH_REPORT) + _AUTH_TOKEN,
+            m_urlRequest = BuildConfig.mc_this._URL_CRASH_REPORT + Commands.GetValue(Commands.E._CRASH_REPORT) + _AUTH_TOKEN,
             ml_postParams = list,
             me_netCommand = Commands.E._CRASH_REPORT,
         });

@@ -13,9 +13,9 @@ public class Notification : Behaviour, INotification
     /// <summary>Importance of the reminder's channel (the platform's default).</summary>
     public const int _IMPORTANCE_DEFAULT = 3;
 
-    /// <summary>The system's notification service; the desktop stand-in that only keeps reminders until
-    /// the application installs the one with the desktop's timers.</summary>
-    public static INotificationPlatform mi_platform = NotificationDesktop.KeepOnly();
+    /// <summary>The system's notification service: one that only keeps reminders until the application installs its
+    /// platform's.</summary>
+    public static INotificationPlatform mi_platform = new NotificationKept();
 
     /// <summary>The channel the notifications go to.</summary>
     public string m_channelId = "";

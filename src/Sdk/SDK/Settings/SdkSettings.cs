@@ -9,7 +9,7 @@ namespace Tarn.SDK.Settings;
 /// or a value of the wrong type, is an error naming it. Enumerations are written as integers.</summary>
 public sealed class SdkSettings
 {
-    public BuildConfigSettings BuildConfig = new();
+    public BuildConfig BuildConfig = new();
     public TarnAdsSettings TarnAds = new();
     public TarnCenterSettings TarnCenter = new();
     public AdUnitsAndroid AdUnitsAndroid = new();
@@ -18,6 +18,10 @@ public sealed class SdkSettings
 
     /// <summary>The settings file shipped in the app folder.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "settings", "sdk.json");
+
+    /// <summary>The test profile shipped beside it: read over the shipped file, it turns the SDK's testing mode on and has the
+    /// desktop stand-in fill its networks with test ads (the tests, the benches and the screenshot views use it).</summary>
+    public static string TestProfilePath => Path.Combine(AppContext.BaseDirectory, "settings", "sdk.test.json");
 
     /// <summary>Reads the shipped file, then <paramref name="path"/> over it (when given). Throws
     /// <see cref="SdkSettingsException"/> naming the file and the bad field.</summary>
@@ -108,7 +112,7 @@ public sealed class SdkSettings
         return null;
     }
 
-    /// <summary>Copies the server hosts into BuildConfig and installs both ad unit tables.</summary>
+    /// <summary>Puts the server hosts in force and installs both ad unit tables.</summary>
     public void ApplySdkTables()
     {
         BuildConfig.Apply();

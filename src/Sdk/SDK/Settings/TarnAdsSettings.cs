@@ -1,10 +1,10 @@
 namespace Tarn.SDK.Settings;
 
-/// <summary>The ad facade's configuration as read from the settings file (keys are the facade's field names).
-/// Also readable as <see cref="ITarnAdsGet"/>.</summary>
+/// <summary>The ad facade's configuration, the one definition of each of its fields and of its default: the settings file's
+/// "TarnAds" is read into it by field name, and <see cref="TarnAds"/> holds a copy. Also readable as <see cref="ITarnAdsGet"/>.</summary>
 public sealed class TarnAdsSettings : ITarnAdsGet
 {
-    public bool m_isTesting = true;
+    public bool m_isTesting;
     public string m_tarnAdsAccountId = "";
     /// <summary>The account token; never logged or shown.</summary>
     public string m_tarnAdsToken = "";
@@ -52,6 +52,14 @@ public sealed class TarnAdsSettings : ITarnAdsGet
     public int interstitialPeriodShow => m_interstitialPeriodShow;
     public bool rewardIsUse => m_rewardIsUse;
     public bool gameTopIsUse => m_gameTopIsUse;
+
+    /// <summary>A copy that shares nothing with this one.</summary>
+    public TarnAdsSettings Clone()
+    {
+        var copy = (TarnAdsSettings)MemberwiseClone();
+        copy.m_backgroungColor = (float[])m_backgroungColor.Clone();
+        return copy;
+    }
 
     /// <summary>Never shows the token.</summary>
     public override string ToString() => "TarnAds settings (account " + m_tarnAdsAccountId + ", token hidden)";

@@ -27,8 +27,14 @@ public class SoundRecipeAssetTests
         double peak = x.Max(v => Math.Abs(v));
         double rmsDb = 10 * Math.Log10(x.Sum(v => (double)v * v) / x.Length);
 
-        Assert.InRange(peak, 0.1, Math.Pow(10, -1 / 20.0) + 1e-4);
+        // peaks stay well below full scale, so a few sounds together have room
+        Assert.InRange(peak, 0.1, Math.Pow(10, -4 / 20.0) + 1e-4);
         Assert.True(rmsDb > -35, $"{recipe} is almost silent ({rmsDb:0.0} dB)");
+        // every sound is as loud as its kind asks: one-shots within 4 LU of their target, loops and music within 3
+        (SoundKind kind, double target) = SoundRecipes.LevelOf(File.ReadAllText(Path.Combine(AssetsRoot, recipe)));
+        bool steady = kind is SoundKind.Loop or SoundKind.Music;
+        double loudness = steady ? Loudness.Integrated(x, sound.SampleRate) : Loudness.ShortTerm(x, sound.SampleRate);
+        Assert.True(Math.Abs(loudness - target) <= (steady ? 3 : 4), $"{recipe} is {loudness:0.0} LUFS, its kind asks for {target:0.0}");
         if (sound.Loop)
             Assert.True(Math.Abs(x[0]) < 0.02, $"{recipe} must start near silence, or starting it clicks (it starts at {x[0]:0.000})");
         else
@@ -40,7 +46,7 @@ public class SoundRecipeAssetTests
         {
             Assert.True(sound.Loop, $"{recipe} must loop");
             Assert.InRange(sound.Length, 20, 40);
-            Assert.True(peak < Math.Pow(10, -3 / 20.0) + 1e-4, $"{recipe} must be quieter than the effects");
+            Assert.Equal(SoundKind.Music, kind);
         }
         else if (sound.Loop)
         {

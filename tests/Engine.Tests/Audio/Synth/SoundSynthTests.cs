@@ -50,29 +50,59 @@ public class SoundSynthTests
         Assert.True(Math.Abs(x[^2]) < 0.01f);
     }
 
+    public static TheoryData<string, string, double> Levelled => new()
+    {
+        // taps of very different length and gain sound equally loud
+        { "a loud short saw pair", """{ "voices": [ { "wave": "saw", "note": "C3", "length": 0.05, "gain": 10 }, { "wave": "saw", "note": "E3", "length": 0.05, "gain": 10 } ] }""", -20 },
+        { "a faint long bell", """{ "voices": [ { "wave": "triangle", "note": "C5", "length": 0.5, "gain": 0.001 } ] }""", -20 },
+        // a reward sits a little above the taps, a recipe may name its own loudness
+        { "a reward", """{ "kind": "reward", "voices": [ { "wave": "triangle", "note": "C5", "length": 0.3 } ] }""", -18 },
+        { "a tap asking to be quieter", """{ "loudness": -26, "voices": [ { "wave": "triangle", "note": "C5", "length": 0.3 } ] }""", -26 },
+    };
+
     [Theory]
-    [InlineData("""{ "voices": [ { "wave": "saw", "note": "C3", "length": 0.3, "gain": 10 }, { "wave": "saw", "note": "E3", "length": 0.3, "gain": 10 } ] }""", -1.0)]
-    [InlineData("""{ "voices": [ { "wave": "sine", "note": "C5", "length": 0.3, "gain": 0.001 } ] }""", -1.0)]
-    [InlineData("""{ "peak": -6, "voices": [ { "wave": "noise", "length": 0.3, "gain": 5 } ] }""", -6.0)]
-    public void Clips_are_normalised_to_their_peak_whatever_the_gains(string json, double peakDb)
+    [MemberData(nameof(Levelled))]
+    public void Effects_are_levelled_to_the_loudness_of_their_kind_whatever_their_length_and_gains(string what, string json, double lufs)
     {
         float[] x = Render(json);
-        Assert.Equal(Math.Pow(10, peakDb / 20), Peak(x), 3);
+        Assert.True(Math.Abs(Loudness.ShortTerm(x, Rate) - lufs) < 0.3, $"{what}: {Loudness.ShortTerm(x, Rate):0.0} LUFS, not {lufs}");
+        Assert.True(Peak(x) <= Math.Pow(10, -4 / 20.0) + 1e-4, $"{what}: the peak passes the −4 dBFS ceiling");
+    }
+
+    [Theory]
+    [InlineData("""{ "voices": [ { "wave": "noise", "length": 0.3, "gain": 0.01 } ] }""", -4.0)]
+    [InlineData("""{ "peak": -16, "voices": [ { "wave": "noise", "length": 0.3 } ] }""", -16.0)]
+    public void A_sound_whose_loudness_would_pass_its_peak_ceiling_stays_at_the_ceiling(string json, double ceilingDb)
+    {
+        // Noise at −20 LUFS peaks near −13 dBFS, so a −16 dBFS ceiling holds it below its target.
+        float[] x = Render(json);
+        Assert.True(Peak(x) <= Math.Pow(10, ceilingDb / 20) + 1e-4);
+        if (ceilingDb < -10)
+            Assert.Equal(Math.Pow(10, ceilingDb / 20), Peak(x), 3);
+    }
+
+    [Theory]
+    [InlineData("""{ "kind": "loud", "voices": [ { "wave": "sine", "note": "C5" } ] }""", "loud")]
+    [InlineData("""{ "kind": 3, "voices": [ { "wave": "sine", "note": "C5" } ] }""", "kind")]
+    [InlineData("""{ "loudness": -3, "voices": [ { "wave": "sine", "note": "C5" } ] }""", "loudness")]
+    [InlineData("""{ "rms": -19, "voices": [ { "wave": "sine", "note": "C5" } ] }""", "rms")]
+    public void A_bad_level_field_is_an_error_naming_it(string json, string named)
+    {
+        var e = Assert.Throws<SoundRecipeException>(() => Render(json));
+        Assert.Contains(named, e.Message);
     }
 
     [Fact]
-    public void Music_is_levelled_by_loudness_below_the_effects_peak()
+    public void Music_is_levelled_by_its_gated_mean_loudness_under_a_lower_peak_ceiling()
     {
         float[] x = Render("""
             { "music": true, "loop": true, "tempo": 120, "beats": 8,
               "instruments": { "keys": { "wave": "triangle", "env": [0.01, 0.1, 0.6, 0.1] } },
               "tracks": [ { "instrument": "keys", "gain": 4, "notes": "C4+E4+G4:2 F4+A4+C5:2 G4+B4+D5:2 C4+E4+G4:2" } ] }
             """);
-        double rms = Math.Sqrt(x.Sum(v => (double)v * v) / x.Length);
 
-        Assert.True(Peak(x) <= Math.Pow(10, -3 / 20.0) + 1e-4, $"music peak {Peak(x)} is above −3 dBFS");
-        Assert.True(rms <= Math.Pow(10, -19 / 20.0) + 1e-4, $"music loudness {20 * Math.Log10(rms):0.0} dB is above −19 dBFS");
-        Assert.True(rms > Math.Pow(10, -30 / 20.0));
+        Assert.True(Peak(x) <= Math.Pow(10, -4 / 20.0) + 1e-4, $"music peak {Peak(x)} is above −4 dBFS");
+        Assert.Equal(-21, Loudness.Integrated(x, Rate), 0.3);
     }
 
     public static TheoryData<string, string> Loops => new()

@@ -87,16 +87,15 @@ public sealed class SdkSettingsTests : IDisposable
     public void Hosts_written_with_a_trailing_slash_still_give_single_slash_paths()
     {
         var path = Write("""{ "BuildConfig": { "_URL_QURATOR": "http://127.0.0.1:5080/", "_URL_EVENTS": "http://127.0.0.1:5080/eNN/" } }""");
-        string qurator = BuildConfig._URL_QURATOR, events = BuildConfig._URL_EVENTS;
+        BuildConfig hosts = BuildConfig.mc_this;
         try
         {
             SdkSettings.Load(path).BuildConfig.Apply();
-            Assert.Equal(("http://127.0.0.1:5080", "http://127.0.0.1:5080/eNN"), (BuildConfig._URL_QURATOR, BuildConfig._URL_EVENTS));
+            Assert.Equal(("http://127.0.0.1:5080", "http://127.0.0.1:5080/eNN"), (BuildConfig.mc_this._URL_QURATOR, BuildConfig.mc_this._URL_EVENTS));
         }
         finally
         {
-            BuildConfig._URL_QURATOR = qurator;
-            BuildConfig._URL_EVENTS = events;
+            BuildConfig.mc_this = hosts;
         }
     }
 

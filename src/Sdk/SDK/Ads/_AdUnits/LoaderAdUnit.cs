@@ -11,10 +11,10 @@ public abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
     static string? s_domenUrlVideo;
 
     /// <summary>Base URL of ad pictures; the configured image host until the curator names one.</summary>
-    public static string m_domenUrlImage => s_domenUrlImage ?? BuildConfig._URL_IMAGE;
+    public static string m_domenUrlImage => s_domenUrlImage ?? BuildConfig.mc_this._URL_IMAGE;
 
     /// <summary>Base URL of ad videos; the configured video host until the curator names one.</summary>
-    public static string m_domenUrlVideo => s_domenUrlVideo ?? BuildConfig._URL_VIDEO;
+    public static string m_domenUrlVideo => s_domenUrlVideo ?? BuildConfig.mc_this._URL_VIDEO;
 
     /// <summary>Replaces each base URL with the given one when that is not empty.</summary>
     public static void SetUrlDomins(string image, string video)

@@ -52,7 +52,7 @@ public abstract class ViewAdUnits : AView, IViewAdUnits
     protected string m_urlClick = "";
 
     /// <summary>Prefix put before every ad link: the click redirect endpoint until the curator names one.</summary>
-    public static string m_domenUrlClick => s_domenUrlClick ?? BuildConfig._URL_EVENT + _PATH_CLICK;
+    public static string m_domenUrlClick => s_domenUrlClick ?? BuildConfig.mc_this._URL_EVENT + _PATH_CLICK;
 
     /// <summary>Replaces the click prefix when <paramref name="_domenUrlClick"/> is not empty.</summary>
     public static void SetUrlDomins(string? _domenUrlClick)

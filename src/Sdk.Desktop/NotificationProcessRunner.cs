@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Tarn.SDK.Platforms;
+namespace Tarn.SDK.Desktop;
 
 /// <summary>Starts real programs: found on PATH, started with an argument list and no shell.</summary>
 public sealed class NotificationProcessRunner : INotificationRunner
 {
     /// <summary>Longest time a scheduling program may take before it counts as failed.</summary>
-    public static readonly TimeSpan _TIMEOUT = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     /// <inheritdoc/>
     public string? Find(string program)
@@ -42,7 +42,7 @@ public sealed class NotificationProcessRunner : INotificationRunner
             using var process = Process.Start(info);
             if (process == null)
                 return -1;
-            using var timeout = new CancellationTokenSource(_TIMEOUT);
+            using var timeout = new CancellationTokenSource(Timeout);
             try
             {
                 Task drainOut = process.StandardOutput.ReadToEndAsync(timeout.Token);

@@ -1,4 +1,4 @@
-namespace Tarn.SDK.Platforms;
+namespace Tarn.SDK.Desktop;
 
 /// <summary>Finds and starts the desktop's programs for the notification stand-in (recorded in tests).</summary>
 public interface INotificationRunner
