@@ -522,11 +522,11 @@ def oven():
              win[0] + 14, win[1] + win[3] + 18, win[0] + win[2] - 14, win[1] + win[3] + 18, win[0] + win[2], h - 14, win[0], h - 14)),
              "#4A4268", "#3D3557", 3)]
     write("Oven/doorOpen.svg", svg_doc(w, h, "".join(o), pivot=pivot))
-    # the light: a warm glow in the window with the pizza baking inside
-    pz = ell(win[0] + win[2] / 2, win[1] + win[3] * 0.66, win[2] * 0.34, 22, "#E8A24E", "#B36A26", 3) + \
-        ell(win[0] + win[2] / 2, win[1] + win[3] * 0.64, win[2] * 0.27, 15, "#F0554A")
+    # the light: a warm glow in the window; the scene puts the child's own pizza in front of it
     l = [path(rrect(win[0], win[1], win[2], win[3], 20), "#FFB300", extra=' opacity="0.55"'),
-         ell(win[0] + win[2] / 2, win[1] + win[3] * 0.45, win[2] * 0.42, win[3] * 0.4, "#FFE083", extra=' opacity="0.6"'), pz,
+         ell(win[0] + win[2] / 2, win[1] + win[3] * 0.45, win[2] * 0.42, win[3] * 0.4, "#FFE083", extra=' opacity="0.6"'),
+         '<path d="M%s,%s H%s" stroke="#C98B00" stroke-width="5" stroke-linecap="round" opacity="0.6"/>' % (
+             win[0] + 16, win[1] + win[3] * 0.74, win[0] + win[2] - 16),
          path(rrect(win[0], win[1], win[2], win[3], 20), "none", "#FFD54F", 4)]
     write("Oven/light.svg", svg_doc(w, h, "".join(l), pivot=pivot))
     hw, hh = 16, 64

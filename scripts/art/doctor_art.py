@@ -599,22 +599,27 @@ def write_layout_code():
               "    public static readonly Vector2 Mark = new(%sf, %sf);" % (c(MARK[0]), c(MARK[1])),
               "    /// <summary>Where the head sits on the body.</summary>",
               "    public static readonly Vector2 Head = new(%sf, %sf);" % (c(HEAD_AT[0]), c(HEAD_AT[1])),
-              "    /// <summary>Centre and size of an instrument's collider (it lies pointing left, working end at the pivot).</summary>",
+              "    /// <summary>Centre of an instrument's collider (it lies pointing left, working end at the pivot).</summary>",
               "    public static readonly Vector2 InstrumentCenter = new(0.2f, 0f);",
+              "    /// <summary>Size of an instrument's collider.</summary>",
               "    public static readonly Vector2 InstrumentSize = new(0.5f, 0.2f);",
               "    /// <summary>The plaster's working point: its middle.</summary>",
               "    public static readonly Vector2 PlasterTip = new(%sf, 0f);" % c(PLASTER_HALF[0] + 0.01),
-              "    /// <summary>Centre and size of the nurse's dish, the five splinter slots on it and the vial's place.</summary>",
+              "    /// <summary>Centre of the nurse's dish, from the hand's pivot.</summary>",
               "    public static readonly Vector2 DishCenter = new(%sf, %sf);" % (c((DISH[0] + DISH[2]) / 2), c((DISH[1] + DISH[3]) / 2)),
+              "    /// <summary>Size of the dish's collider (a little taller than the dish, so a splinter laid on it counts).</summary>",
               "    public static readonly Vector2 DishSize = new(%sf, %sf);" % (c(DISH[2] - DISH[0]), c(DISH[3] - DISH[1] + 0.06)),
+              "    /// <summary>The five splinter slots on the dish.</summary>",
               "    public static readonly Vector2[] Slots =", "    ["]
     lines += ["        new(%sf, %sf)," % (c(x), c(y)) for x, y in SLOTS]
     lines += ["    ];",
+              "    /// <summary>Where the vial stands on the dish.</summary>",
               "    public static readonly Vector2 Vial = new(%sf, %sf);" % (c(VIAL_AT[0]), c(VIAL_AT[1])),
-              "    /// <summary>The check marks and the two buttons on the finish panel.</summary>",
+              "    /// <summary>The three check marks on the finish panel.</summary>",
               "    public static readonly Vector2[] Checks =", "    ["]
     lines += ["        new(%sf, %sf)," % (c(x), c(y)) for x, y in CHECKS]
-    lines += ["    ];", "    public static readonly Vector2[] Buttons =", "    ["]
+    lines += ["    ];", "    /// <summary>The next-patient and menu buttons on the finish panel.</summary>",
+              "    public static readonly Vector2[] Buttons =", "    ["]
     lines += ["        new(%sf, %sf)," % (c(x), c(y)) for x, y in BUTTONS]
     lines += ["    ];", "}", ""]
     out = os.path.join(ROOT, "src", "Game", "Scenes", "DoctorLayouts.cs")

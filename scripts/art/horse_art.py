@@ -376,15 +376,14 @@ HORSE_X = -0.85  # both horses' start x on screen
 
 
 def background():
-    """A 5 × 4 unit tile, centred: sky, soft hills, a far hedge, and the meadow with two sandy lanes. Everything that
+    """A 5 × 5 unit tile (tall enough for a portrait window), centred: sky, soft hills, a far hedge, and the meadow with two sandy lanes. Everything that
     meets the tile's sides repeats with the tile's width, so two tiles side by side join without a seam."""
-    W, H = 5 * PPU, 4 * PPU
+    W, H = 5 * PPU, 5 * PPU
 
     def Y(y):
-        return (2 - y) * PPU
+        return (2.5 - y) * PPU
 
     b = ['<rect x="0" y="0" width="%d" height="%d" fill="#A8DCEB"/>' % (W, H)]
-    b.append('<rect x="0" y="0" width="%d" height="%s" fill="#8FD0E4"/>' % (W, fmt(Y(1.1))))
     # clouds well inside the tile
     for x, y, s in ((0.7, 0.62, 1.0), (2.3, 0.86, 0.7), (3.7, 0.55, 0.85)):
         cx, cy = x * PPU, Y(y)

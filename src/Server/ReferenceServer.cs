@@ -19,7 +19,7 @@ namespace TinyTrades.Server;
 /// <summary>The publisher's reference server on 127.0.0.1: the curator, the reserve file, the event endpoints,
 /// crash reports, analytics batches, the house-ad pictures and the publisher's dashboard, stored in SQLite or
 /// PostgreSQL. Tests start it in-process.</summary>
-public sealed class ReferenceServer : IAsyncDisposable
+internal sealed class ReferenceServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private int _isStopped;

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 namespace TinyTrades.Server;
 
 /// <summary>How a reference server starts: its loopback port, where it keeps its database, its configuration.</summary>
-public sealed class ReferenceServerOptions
+internal sealed class ReferenceServerOptions
 {
     /// <summary>The port the SDK's default settings use.</summary>
     public const int DefaultPort = 5080;

@@ -66,6 +66,8 @@ public static class CookScene
     public static readonly Vector2 _OVEN_SIZE = new(1.3f, 1.0f);
     /// <summary>Step 3: the timer dial's centre in the oven.</summary>
     public static readonly Vector3 _DIAL_AT = new(0.471f, 0.125f, -0.04f);
+    /// <summary>Step 3: the pizza seen baking, on the rack in the oven's window.</summary>
+    public static readonly Vector3 _BAKE_AT = new(-0.134f, -0.07f, -0.005f);
     /// <summary>Step 4: the pizza's place.</summary>
     public static readonly Vector3 _FINISH_AT = new(0f, -0.05f, -0.2f);
     /// <summary>Step 4: cook again (left) and the menu (right).</summary>
@@ -318,7 +320,13 @@ public static class CookScene
         ovenObj.AddComponent<BoxCollider>().Size = new Vector3(_OVEN_SIZE.X, _OVEN_SIZE.Y, 0.1f);
         GameSceneParts.f_Sprite(ovenObj, "body", "Cook/Oven/body", Vector3.Zero);
         scena.mh_opening = GameSceneParts.f_Sprite(ovenObj, "doorOpen", "Cook/Oven/doorOpen", new Vector3(0, 0, -0.02f)).SceneObject;
-        scena.mh_enableTrue = GameSceneParts.f_Sprite(ovenObj, "light", "Cook/Oven/light", new Vector3(0, 0, -0.03f)).SceneObject;
+        SceneObject light = GameSceneParts.f_Sprite(ovenObj, "light", "Cook/Oven/light", new Vector3(0, 0, -0.03f)).SceneObject;
+        scena.mh_enableTrue = light;
+        // The child's own pizza on the oven's rack, seen through the lit window.
+        f_Pizza(light, _BAKE_AT, "Cook/Forms/dough_0", out SpriteRenderer bake, out SpriteRenderer bakeSauce);
+        bake.Transform.LocalScale = new Vector3(_PIZZA_SCALE * 0.72f, _PIZZA_SCALE * 0.3f, 1);
+        scena.mh_spRenBakePizza = bake;
+        scena.mh_spRenBakeSouse = bakeSauce;
         scena.mh_transTime = GameSceneParts.f_Sprite(ovenObj, "dialHand", "Cook/Oven/dialHand", _DIAL_AT).Transform;
         scena.mh_transMicroPech = ovenObj.Transform;
         return scena;

@@ -6,7 +6,7 @@ namespace TinyTrades.Server.Config;
 /// <summary>The server's configuration file: accounts, body limits, and the curator's answers (global settings,
 /// reward and rate-app settings, rule queues per ad type) written in the same records the SDK reads.
 /// The text "{base}" in any string of the answers becomes the server's own base URL.</summary>
-public sealed class ServerConfig
+internal sealed class ServerConfig
 {
     /// <summary>The placeholder replaced by the server's base URL ("http://127.0.0.1:PORT").</summary>
     public const string BasePlaceholder = "{base}";

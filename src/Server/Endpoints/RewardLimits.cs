@@ -5,7 +5,7 @@ using TinyTrades.Server.Storage;
 namespace TinyTrades.Server.Endpoints;
 
 /// <summary>A client's rewarded-view limits, counted from the reward events stored for its client id.</summary>
-public sealed class RewardLimits(ServerConfig config, ServerStore store)
+internal sealed class RewardLimits(ServerConfig config, ServerStore store)
 {
     private const long DayMs = 24L * 60 * 60 * 1000;
 

@@ -6,7 +6,7 @@ using TinyTrades.Server.Config;
 namespace TinyTrades.Server.Http;
 
 /// <summary>Checks the "?id=…&amp;token=…" suffix against the configured accounts in constant time.</summary>
-public sealed class Authenticator
+internal sealed class Authenticator
 {
     private readonly List<(byte[] Id, byte[] Token, string PlainId)> _accounts;
 

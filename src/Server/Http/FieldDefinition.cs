@@ -3,7 +3,7 @@ using System.Globalization;
 namespace TinyTrades.Server.Http;
 
 /// <summary>One form field an endpoint knows: its name on the wire, the column it is stored in, and its check.</summary>
-public sealed record FieldDefinition(string Field, string Column, FieldKind Kind, bool Required, long Min = long.MinValue, long Max = long.MaxValue)
+internal sealed record FieldDefinition(string Field, string Column, FieldKind Kind, bool Required, long Min = long.MinValue, long Max = long.MaxValue)
 {
     /// <summary>A text field.</summary>
     public static FieldDefinition Text(string field, string column, bool required = false) => new(field, column, FieldKind.Text, required);

@@ -5,7 +5,7 @@ using TinyTrades.Server.Endpoints;
 namespace TinyTrades.Server.Http;
 
 /// <summary>Reads a form body within a size limit and checks it against an endpoint's fields.</summary>
-public static class RequestReader
+internal static class RequestReader
 {
     /// <summary>The outcome: the fields and the row to store, or the status and reason of a refusal.</summary>
     public sealed record Outcome(FormFields? Fields, List<string> Columns, List<object?> Values, int Status, string Error)

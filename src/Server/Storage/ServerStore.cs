@@ -9,7 +9,7 @@ namespace TinyTrades.Server.Storage;
 /// server processes can share. Writes from concurrent requests are committed together by one writer: a group of them
 /// costs one commit and one disk flush, and each write's task completes only once its group is durably committed, so a
 /// request answered after awaiting it is stored even if the process is killed the next moment.</summary>
-public abstract partial class ServerStore : IAsyncDisposable
+internal abstract partial class ServerStore : IAsyncDisposable
 {
     // A group never grows past this many writes, so one huge burst does not hold every answer behind one long commit.
     private const int MaxGroup = 512;

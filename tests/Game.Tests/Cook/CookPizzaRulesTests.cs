@@ -253,6 +253,9 @@ public class CookPizzaRulesTests
         play.GoTo(3, sauce);
         Assert.Equal(sauce != null, play.Step3.mh_spRenSouseColor.SceneObject.ActiveSelf);
         play.PizzaIntoOven();
+        // The pizza seen baking in the oven is the child's: its shape, and its sauce only if one was chosen.
+        Assert.Same(play.Step0.mmp_formaIconScaleUp[C_CookGame.m_formIndex], play.Step3.mh_spRenBakePizza.Sprite);
+        Assert.Equal(sauce != null, play.Step3.mh_spRenBakeSouse.SceneObject.ActiveSelf);
         play.TapNext();
 
         if (sauce == null)

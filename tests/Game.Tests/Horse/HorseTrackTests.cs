@@ -114,6 +114,7 @@ public class HorseTrackTests
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
     public void The_field_fills_the_window_and_the_buttons_and_bars_stay_inside(int width, int height)
     {
         using var f = new ShellFixture(width, height);

@@ -27,13 +27,13 @@ public sealed class ServerHarness : IAsyncDisposable
         Client = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None }) { BaseAddress = new Uri(server.BaseUrl) };
     }
 
-    public ReferenceServer Server { get; }
+    internal ReferenceServer Server { get; }
     public string Directory { get; }
 
     /// <summary>The PostgreSQL connection string, or null for SQLite in <see cref="Directory"/>.</summary>
     public string? Database { get; }
     public HttpClient Client { get; }
-    public ServerStore Store => Server.Store;
+    internal ServerStore Store => Server.Store;
 
     public static async Task<ServerHarness> StartAsync(string? configText = null, Microsoft.Extensions.Logging.ILoggerProvider? log = null, Engine? engine = null)
     {

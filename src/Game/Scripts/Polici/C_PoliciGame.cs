@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Game.Scripts.Common;
 using Game.Scripts.Finish;
 using TinyTrades.Engine;
@@ -166,8 +167,8 @@ public class C_PoliciGame : Behaviour
     // A car from the template one unit past the screen's right edge, in the lane's height, under the container.
     private void f_CarCreate(C_PoliciCarBots _template, int _lane)
     {
-        var position = new System.Numerics.Vector3(1 - C_Core.m_minX, C_PoliciRoad._LINES[_lane], C_PoliciRoad._Z_CARS);
-        SceneObject obj = SceneObject.Clone(_template.SceneObject, position, System.Numerics.Quaternion.Identity);
+        var position = new Vector3(1 - C_Core.m_minX, C_PoliciRoad._LINES[_lane], C_PoliciRoad._Z_CARS);
+        SceneObject obj = SceneObject.Clone(_template.SceneObject, position, Quaternion.Identity);
         C_PoliciCarBots car = obj.GetComponent<C_PoliciCarBots>()!;
         car.f_Init(_lane);
         obj.Transform.SetParent(mh_objCars, true);
@@ -184,7 +185,7 @@ public class C_PoliciGame : Behaviour
             C_PoliciCarBots? car = mm_carBotsActive[i];
             if (car == null || car.m_isCollision != 0)
                 continue;
-            System.Numerics.Vector3 p = car.mh_trans.LocalPosition;
+            Vector3 p = car.mh_trans.LocalPosition;
             p.X -= step;
             car.mh_trans.LocalPosition = p;
             if (p.X < _CAR_GONE_X)
