@@ -590,7 +590,7 @@ def main():
         write(os.path.join(OUT, "Ui", "head%s.svg" % name), head_marker(coat))
         write(os.path.join(OUT, "Ui", "progressTrack%s.svg" % name), progress_track(coat))
         write(os.path.join(OUT, "Ui", "progressFill%s.svg" % name), progress_fill(coat))
-    write(os.path.join(OUT, "HorseMy", "shadow.svg"), shadow())
+    write(os.path.join(OUT, "shadow.svg"), shadow())
     write(os.path.join(OUT, "Ui", "progressFlag.svg"), progress_flag())
     write(os.path.join(OUT, "Ui", "butAzot.svg"), button_azot())
     write(os.path.join(OUT, "Ui", "azotFullDown.svg"), azot_full_down())
