@@ -337,14 +337,16 @@ def run_poses():
 
 def jump_poses():
     """Seven jump pictures: crouch, push (never shown), take-off, rising tuck, over the top, reaching down, landing."""
+    # legs: back-far, front-far, back-near, front-near as (upper, lower) angles; a hind leg tucks with its knee
+    # forward and hoof back, a foreleg with its knee forward and hoof folded up behind it
     return [
-        {"lift": -6, "tilt": -6, "legs": [(-10, 40), (10, -20), (-16, 44), (14, -24)], "tail": 2, "flow": 2},
-        {"lift": 0, "tilt": -14, "legs": [(-30, 10), (30, -60), (-34, 8), (34, -64)], "tail": 8, "flow": 6},
-        {"lift": 4, "tilt": -16, "legs": [(-40, 4), (40, -80), (-44, 2), (44, -84)], "tail": 12, "flow": 8},
-        {"lift": 10, "tilt": -8, "legs": [(-20, -40), (50, -100), (-24, -44), (54, -104)], "tail": 14, "flow": 10},
-        {"lift": 12, "tilt": 0, "legs": [(-34, 40), (56, -104), (-38, 44), (60, -108)], "tail": 16, "flow": 12},
-        {"lift": 8, "tilt": 10, "legs": [(-40, 30), (34, -20), (-44, 34), (38, -16)], "tail": 12, "flow": 8},
-        {"lift": 0, "tilt": 4, "legs": [(-26, 0), (18, -6), (-30, 4), (22, -4)], "tail": 6, "flow": 4},
+        {"lift": -10, "tilt": -10, "legs": [(34, -64), (8, -30), (30, -60), (12, -40)], "tail": 2, "flow": 2},
+        {"lift": -2, "tilt": -16, "legs": [(-30, 10), (60, -110), (-34, 8), (64, -116)], "tail": 8, "flow": 6},
+        {"lift": 2, "tilt": -18, "legs": [(-44, 12), (70, -128), (-48, 10), (74, -134)], "tail": 12, "flow": 8},
+        {"lift": 6, "tilt": -10, "legs": [(-50, 24), (80, -140), (-54, 22), (84, -146)], "tail": 14, "flow": 10},
+        {"lift": 8, "tilt": 0, "legs": [(40, -100), (78, -140), (36, -96), (82, -146)], "tail": 16, "flow": 12},
+        {"lift": 4, "tilt": 12, "legs": [(-40, 30), (34, -14), (-44, 34), (38, -10)], "tail": 12, "flow": 8},
+        {"lift": 0, "tilt": 5, "legs": [(-26, 10), (16, 0), (-30, 12), (20, 2)], "tail": 6, "flow": 4},
     ]
 
 
