@@ -15,9 +15,18 @@ with_display() {
 }
 
 dotnet build TinyTrades.sln -c Release
+
+# The server's PostgreSQL tests use a throwaway cluster, stopped when this script ends.
+postgres="$(mktemp -d)"
+trap 'bash scripts/throwaway-postgres.sh stop "$postgres"' EXIT
+TT_TEST_POSTGRES="$(bash scripts/throwaway-postgres.sh start "$postgres")"
+export TT_TEST_POSTGRES
+
 log="$(mktemp)"
 status=0
 with_display dotnet test TinyTrades.sln -c Release --no-build 2>&1 | tee "$log" || status=$?
+# The whole server suite once more with PostgreSQL as its engine.
+TT_SERVER_TESTS_ENGINE=postgres dotnet test tests/Server.Tests/Server.Tests.csproj -c Release --no-build 2>&1 | tee -a "$log" || status=$?
 # One closing line over all test projects, e.g. "812 passed, 0 failed, 0 skipped".
 python3 - "$log" <<'PY'
 import re, sys
@@ -32,7 +41,7 @@ rm -f "$log"
 [ "$status" -eq 0 ] || exit "$status"
 
 smoke="$(mktemp -d)"
-trap 'rm -rf "$smoke"' EXIT
+trap 'rm -rf "$smoke"; bash scripts/throwaway-postgres.sh stop "$postgres"' EXIT
 with_display dotnet src/TinyTrades/bin/Release/net10.0/TinyTrades.dll \
   --screenshot "$smoke/smoke.png" --frames 240 --data "$smoke/data"
 python3 scripts/check-screenshot.py "$smoke/smoke.png"
