@@ -448,6 +448,12 @@ def cutting_board():
                  % (fmt(h * y), fmt((w - 110) / 2), fmt(w - 110)))
     b.append(path(rrect(6, 6, w - 60, h - 12, 30), "none", "#A86F45", 4))
     b.append('<rect x="28" y="16" width="%s" height="10" rx="5" fill="#FFFFFF" opacity="0.35"/>' % fmt(w - 120))
+    # a round-tipped knife along the bottom edge says "cut here"
+    ky = h - 22
+    b.append(path("M34,%s Q30,%s 40,%s L118,%s L118,%s Z" % (fmt(ky), fmt(ky - 9), fmt(ky - 11), fmt(ky - 11), fmt(ky + 3)),
+                  "#E9EEF4", "#8A94A6", 3))
+    b.append('<path d="M44,%s H112" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.8"/>' % fmt(ky - 6))
+    b.append(path(rrect(116, ky - 13, 52, 17, 8), "#FF8FB1", "#D96A8E", 3))
     write("board.svg", svg_doc(w, h, "".join(b), pivot=((w - 54) / 2.0 / w, 0.5)))
 
 
@@ -516,11 +522,11 @@ def oven():
              win[0] + 14, win[1] + win[3] + 18, win[0] + win[2] - 14, win[1] + win[3] + 18, win[0] + win[2], h - 14, win[0], h - 14)),
              "#4A4268", "#3D3557", 3)]
     write("Oven/doorOpen.svg", svg_doc(w, h, "".join(o), pivot=pivot))
-    # the light: a warm glow in the window with the pizza baking inside
-    pz = ell(win[0] + win[2] / 2, win[1] + win[3] * 0.66, win[2] * 0.34, 22, "#E8A24E", "#B36A26", 3) + \
-        ell(win[0] + win[2] / 2, win[1] + win[3] * 0.64, win[2] * 0.27, 15, "#F0554A")
+    # the light: a warm glow in the window; the scene puts the child's own pizza in front of it
     l = [path(rrect(win[0], win[1], win[2], win[3], 20), "#FFB300", extra=' opacity="0.55"'),
-         ell(win[0] + win[2] / 2, win[1] + win[3] * 0.45, win[2] * 0.42, win[3] * 0.4, "#FFE083", extra=' opacity="0.6"'), pz,
+         ell(win[0] + win[2] / 2, win[1] + win[3] * 0.45, win[2] * 0.42, win[3] * 0.4, "#FFE083", extra=' opacity="0.6"'),
+         '<path d="M%s,%s H%s" stroke="#C98B00" stroke-width="5" stroke-linecap="round" opacity="0.6"/>' % (
+             win[0] + 16, win[1] + win[3] * 0.74, win[0] + win[2] - 16),
          path(rrect(win[0], win[1], win[2], win[3], 20), "none", "#FFD54F", 4)]
     write("Oven/light.svg", svg_doc(w, h, "".join(l), pivot=pivot))
     hw, hh = 16, 64

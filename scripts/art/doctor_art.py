@@ -308,25 +308,27 @@ def patient_art():
     for pi, p in enumerate(PATIENTS):
         sprite("Patient/body_%d.svg" % pi, BODY_BOX, body(p))
         for frame in range(8):
-            sprite("Patient/head_%d_%d.svg" % (pi, frame), (-0.38, -0.31, 0.38, 0.4), head(p, pi, frame))
+            sprite("Patient/head_%d_%d.svg" % (pi, frame), (-0.45, -0.31, 0.45, 0.5), head(p, pi, frame))
 
 
 # ---------------------------------------------------------------- splinters, wounds, plasters, the mark
 
 def sliver(x0, x1):
-    """A thin wooden sliver from x0 (blunt end) to x1 (pointed end), lying on the x axis."""
+    """A thin wooden sliver from x0 (blunt end) to x1 (pointed end), lying on the x axis, with a pale halo so it shows on
+    every skin tone."""
     k = 1 if x1 > x0 else -1
-    d = poly([(x0, 0.009), (x1 - 0.012 * k, 0.006), (x1, 0.0), (x1 - 0.012 * k, -0.006), (x0, -0.009)])
-    return (path(d, "#D9A36A", "#8D5A3B", 3.5)
-            + line([(x0 + 0.008 * k, 0.002), (x1 - 0.02 * k, 0.002)], "#B97F45", 2.5, opacity=0.8))
+    d = poly([(x0, 0.011), (x1 - 0.016 * k, 0.007), (x1, 0.0), (x1 - 0.016 * k, -0.007), (x0, -0.011)])
+    return (path(d, None, "#FFFFFF", 9, opacity=0.7)
+            + path(d, "#F0C38C", "#6E4630", 3.5)
+            + line([(x0 + 0.01 * k, 0.003), (x1 - 0.025 * k, 0.002)], "#C98B5A", 2.5, opacity=0.9))
 
 
 def splinter_art():
     # a sliver poking out of the skin, drawn along +x from where it went in (the pivot), with a little pink dot there
-    sprite("Patient/splinter.svg", (-0.04, -0.035, 0.085, 0.035),
-           ellipse(0, 0, 0.022, 0.016, "#FF8FB1", None, opacity=0.6) + sliver(0.075, 0.0))
+    sprite("Patient/splinter.svg", (-0.045, -0.04, 0.11, 0.04),
+           ellipse(0, 0, 0.026, 0.018, "#FF8FB1", None, opacity=0.7) + sliver(0.095, 0.0))
     # the same sliver lying free (in the tweezers, on the tray), centred
-    sprite("Patient/splinterFree.svg", (-0.045, -0.02, 0.045, 0.02), sliver(-0.038, 0.038))
+    sprite("Patient/splinterFree.svg", (-0.055, -0.025, 0.055, 0.025), sliver(-0.046, 0.046))
 
 
 def wound_art():
@@ -490,9 +492,10 @@ def hand():
         out.append('<ellipse cx="%s" cy="%s" rx="%s" ry="%s" fill="#E4F0F5" stroke="#A8C8D6" stroke-width="%s" stroke-dasharray="%s %s"/>' % (
             f(x), f(y), f(0.036), f(0.018), px(2.5), px(5), px(4)))
     # the palm and fingers under the dish, the thumb over its rim
-    out.append(path("M0.02,-0.05 Q0.01,-0.115 0.1,-0.12 L0.25,-0.115 Q0.29,-0.1 0.26,-0.08 L0.06,-0.065 Z", S, Sk, 3.5))
-    for x in (0.13, 0.18, 0.23):
-        out.append(line([(x, -0.115), (x - 0.012, -0.085)], Sk, 3, opacity=0.7))
+    out.append(ellipse(0.09, -0.085, 0.085, 0.042, S, Sk, 3.5))
+    for i, x in enumerate((0.15, 0.195, 0.235)):
+        out.append(ellipse(x, -0.1 + 0.006 * i, 0.026, 0.02, S, Sk, 3))
+    out.append(ellipse(0.07, -0.075, 0.04, 0.015, "#FFFFFF", None, opacity=0.25))
     out.append(ellipse(0.06, 0.03, 0.026, 0.042, S, Sk, 3.5, rotate=-25))
     return "".join(out)
 
@@ -558,12 +561,9 @@ def background():
     out.append(ellipse(-0.22, -0.92, 0.62, 0.1, "#DCEFF6", "#C4E3EE", 4))
     # a soft wall stripe
     out.append(rect(-2.5, -0.2, 5, 0.05, 0, "#EEF6FA", None))
-    # a framed heart on the wall and a little plant in the corner
+    # a framed heart on the wall
     out.append(rect(-1.42, 0.3, 0.36, 0.42, 0.06, "#FFF8EC", "#F3DDBF", 5))
     out.append(heart(-1.24, 0.5, 0.08, "#FFD3DE", "#FFC2D4", 3))
-    out.append(rect(-1.7, -0.7, 0.16, 0.14, 0.03, "#F6DCC4", "#E8C4A4", 4))
-    for a, s in ((-25, 1), (10, 1.2), (40, 0.9)):
-        out.append(ellipse(-1.62 + 0.05 * math.sin(math.radians(a)), -0.5, 0.035 * s, 0.09 * s, "#CDEBC4", "#B5DDAA", 3, rotate=a))
     # a calm clock
     out.append(circle(0.55, 0.72, 0.12, "#FFFFFF", "#D5E3EA", 5))
     out.append(line([(0.55, 0.72), (0.55, 0.8)], "#C9D3E0", 5))
@@ -599,22 +599,27 @@ def write_layout_code():
               "    public static readonly Vector2 Mark = new(%sf, %sf);" % (c(MARK[0]), c(MARK[1])),
               "    /// <summary>Where the head sits on the body.</summary>",
               "    public static readonly Vector2 Head = new(%sf, %sf);" % (c(HEAD_AT[0]), c(HEAD_AT[1])),
-              "    /// <summary>Centre and size of an instrument's collider (it lies pointing left, working end at the pivot).</summary>",
+              "    /// <summary>Centre of an instrument's collider (it lies pointing left, working end at the pivot).</summary>",
               "    public static readonly Vector2 InstrumentCenter = new(0.2f, 0f);",
+              "    /// <summary>Size of an instrument's collider.</summary>",
               "    public static readonly Vector2 InstrumentSize = new(0.5f, 0.2f);",
               "    /// <summary>The plaster's working point: its middle.</summary>",
               "    public static readonly Vector2 PlasterTip = new(%sf, 0f);" % c(PLASTER_HALF[0] + 0.01),
-              "    /// <summary>Centre and size of the nurse's dish, the five splinter slots on it and the vial's place.</summary>",
+              "    /// <summary>Centre of the nurse's dish, from the hand's pivot.</summary>",
               "    public static readonly Vector2 DishCenter = new(%sf, %sf);" % (c((DISH[0] + DISH[2]) / 2), c((DISH[1] + DISH[3]) / 2)),
+              "    /// <summary>Size of the dish's collider (a little taller than the dish, so a splinter laid on it counts).</summary>",
               "    public static readonly Vector2 DishSize = new(%sf, %sf);" % (c(DISH[2] - DISH[0]), c(DISH[3] - DISH[1] + 0.06)),
+              "    /// <summary>The five splinter slots on the dish.</summary>",
               "    public static readonly Vector2[] Slots =", "    ["]
     lines += ["        new(%sf, %sf)," % (c(x), c(y)) for x, y in SLOTS]
     lines += ["    ];",
+              "    /// <summary>Where the vial stands on the dish.</summary>",
               "    public static readonly Vector2 Vial = new(%sf, %sf);" % (c(VIAL_AT[0]), c(VIAL_AT[1])),
-              "    /// <summary>The check marks and the two buttons on the finish panel.</summary>",
+              "    /// <summary>The three check marks on the finish panel.</summary>",
               "    public static readonly Vector2[] Checks =", "    ["]
     lines += ["        new(%sf, %sf)," % (c(x), c(y)) for x, y in CHECKS]
-    lines += ["    ];", "    public static readonly Vector2[] Buttons =", "    ["]
+    lines += ["    ];", "    /// <summary>The next-patient and menu buttons on the finish panel.</summary>",
+              "    public static readonly Vector2[] Buttons =", "    ["]
     lines += ["        new(%sf, %sf)," % (c(x), c(y)) for x, y in BUTTONS]
     lines += ["    ];", "}", ""]
     out = os.path.join(ROOT, "src", "Game", "Scenes", "DoctorLayouts.cs")

@@ -62,7 +62,7 @@ class Barrier:
 # A horse jumping from inside a window passes over the barrier's middle between 0.3 and 0.8 s into its 1 s jump,
 # while the arc is well above the barrier's top. A run-in happens 0.21 before the barrier, so every window ends before that.
 BARRIERS = [
-    Barrier("finish", 0.36, 0.80, -0.80, -0.30),
+    Barrier("finish", 0.5, 0.52, -0.80, -0.30),
     Barrier("fence", 0.42, 0.26, -0.80, -0.30),
     Barrier("barrel", 0.30, 0.25, -0.76, -0.28),
     Barrier("bush", 0.42, 0.26, -0.80, -0.30),
@@ -170,18 +170,18 @@ def finish():
             out.append('<path d="%s" fill="%s"/>' % (poly(
                 (x0 + sk0 + t0 * (lw - 14), yy0), (x0 + sk0 + t1 * (lw - 14), yy0),
                 (x0 + sk1 + t1 * (lw - 14), yy1), (x0 + sk1 + t0 * (lw - 14), yy1)), INK))
-    # two poles with chequered flags waving forward
-    for px, top in ((pad + 18, pad + 4), (W - pad - 30, pad + 26)):
-        out.append('<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3"/>' % rrect(px, top, 12, H - top - 18, 6))
-        out.append('<circle cx="%s" cy="%s" r="8" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % (fmt(px + 6), fmt(top)))
-        fx, fy, fw, fh = px + 12, top + 8, 52, 38
-        flag = "M%s,%s Q%s,%s %s,%s V%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
-            fx, fy, fx + fw / 2, fy - 8, fx + fw, fy + 2, fy + fh, fx + fw / 2, fy + fh - 10, fx, fy + fh - 4))
-        out.append('<path d="%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (flag, INK))
-        out.append('<clipPath id="f%d"><path d="%s"/></clipPath>' % (int(px), flag))
-        squares = "".join('<rect x="%s" y="%s" width="13" height="11" fill="%s"/>' % (
-            fmt(fx + c * 13), fmt(fy - 8 + r * 11), INK) for r in range(5) for c in range(4) if (r + c) % 2 == 0)
-        out.append('<g clip-path="url(#f%d)">%s</g>' % (int(px), squares))
+    # one pole at the far edge of the line with a chequered flag waving forward
+    px, top = x0 + lw * 0.5 - 6, pad + 8
+    out.append('<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3"/>' % rrect(px, top, 12, y0 - top + 8, 6))
+    out.append('<circle cx="%s" cy="%s" r="8" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % (fmt(px + 6), fmt(top)))
+    fx, fy, fw, fh = px + 12, top + 8, 60, 42
+    flag = "M%s,%s Q%s,%s %s,%s V%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
+        fx, fy, fx + fw / 2, fy - 8, fx + fw, fy + 2, fy + fh, fx + fw / 2, fy + fh - 10, fx, fy + fh - 4))
+    out.append('<path d="%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (flag, INK))
+    out.append('<clipPath id="finishFlag"><path d="%s"/></clipPath>' % flag)
+    squares = "".join('<rect x="%s" y="%s" width="15" height="12" fill="%s"/>' % (
+        fmt(fx + c * 15), fmt(fy - 8 + r * 12), INK) for r in range(5) for c in range(4) if (r + c) % 2 == 0)
+    out.append('<g clip-path="url(#finishFlag)">%s</g>' % squares)
     return svg_doc(W, H, "".join(out), pivot=(0.5, 0))
 
 
@@ -337,14 +337,16 @@ def run_poses():
 
 def jump_poses():
     """Seven jump pictures: crouch, push (never shown), take-off, rising tuck, over the top, reaching down, landing."""
+    # legs: back-far, front-far, back-near, front-near as (upper, lower) angles; a hind leg tucks with its knee
+    # forward and hoof back, a foreleg with its knee forward and hoof folded up behind it
     return [
-        {"lift": -6, "tilt": -6, "legs": [(-10, 40), (10, -20), (-16, 44), (14, -24)], "tail": 2, "flow": 2},
-        {"lift": 0, "tilt": -14, "legs": [(-30, 10), (30, -60), (-34, 8), (34, -64)], "tail": 8, "flow": 6},
-        {"lift": 4, "tilt": -16, "legs": [(-40, 4), (40, -80), (-44, 2), (44, -84)], "tail": 12, "flow": 8},
-        {"lift": 10, "tilt": -8, "legs": [(-20, -40), (50, -100), (-24, -44), (54, -104)], "tail": 14, "flow": 10},
-        {"lift": 12, "tilt": 0, "legs": [(-34, 40), (56, -104), (-38, 44), (60, -108)], "tail": 16, "flow": 12},
-        {"lift": 8, "tilt": 10, "legs": [(-40, 30), (34, -20), (-44, 34), (38, -16)], "tail": 12, "flow": 8},
-        {"lift": 0, "tilt": 4, "legs": [(-26, 0), (18, -6), (-30, 4), (22, -4)], "tail": 6, "flow": 4},
+        {"lift": -10, "tilt": -10, "legs": [(34, -64), (8, -30), (30, -60), (12, -40)], "tail": 2, "flow": 2},
+        {"lift": -2, "tilt": -16, "legs": [(-30, 10), (60, -110), (-34, 8), (64, -116)], "tail": 8, "flow": 6},
+        {"lift": 2, "tilt": -18, "legs": [(-44, 12), (70, -128), (-48, 10), (74, -134)], "tail": 12, "flow": 8},
+        {"lift": 6, "tilt": -10, "legs": [(-50, 24), (80, -140), (-54, 22), (84, -146)], "tail": 14, "flow": 10},
+        {"lift": 8, "tilt": 0, "legs": [(40, -100), (78, -140), (36, -96), (82, -146)], "tail": 16, "flow": 12},
+        {"lift": 4, "tilt": 12, "legs": [(-40, 30), (34, -14), (-44, 34), (38, -10)], "tail": 12, "flow": 8},
+        {"lift": 0, "tilt": 5, "legs": [(-26, 10), (16, 0), (-30, 12), (20, 2)], "tail": 6, "flow": 4},
     ]
 
 
@@ -376,15 +378,14 @@ HORSE_X = -0.85  # both horses' start x on screen
 
 
 def background():
-    """A 5 × 4 unit tile, centred: sky, soft hills, a far hedge, and the meadow with two sandy lanes. Everything that
+    """A 5 × 5 unit tile (tall enough for a portrait window), centred: sky, soft hills, a far hedge, and the meadow with two sandy lanes. Everything that
     meets the tile's sides repeats with the tile's width, so two tiles side by side join without a seam."""
-    W, H = 5 * PPU, 4 * PPU
+    W, H = 5 * PPU, 5 * PPU
 
     def Y(y):
-        return (2 - y) * PPU
+        return (2.5 - y) * PPU
 
     b = ['<rect x="0" y="0" width="%d" height="%d" fill="#A8DCEB"/>' % (W, H)]
-    b.append('<rect x="0" y="0" width="%d" height="%s" fill="#8FD0E4"/>' % (W, fmt(Y(1.1))))
     # clouds well inside the tile
     for x, y, s in ((0.7, 0.62, 1.0), (2.3, 0.86, 0.7), (3.7, 0.55, 0.85)):
         cx, cy = x * PPU, Y(y)
@@ -589,7 +590,7 @@ def main():
         write(os.path.join(OUT, "Ui", "head%s.svg" % name), head_marker(coat))
         write(os.path.join(OUT, "Ui", "progressTrack%s.svg" % name), progress_track(coat))
         write(os.path.join(OUT, "Ui", "progressFill%s.svg" % name), progress_fill(coat))
-    write(os.path.join(OUT, "HorseMy", "shadow.svg"), shadow())
+    write(os.path.join(OUT, "shadow.svg"), shadow())
     write(os.path.join(OUT, "Ui", "progressFlag.svg"), progress_flag())
     write(os.path.join(OUT, "Ui", "butAzot.svg"), button_azot())
     write(os.path.join(OUT, "Ui", "azotFullDown.svg"), azot_full_down())

@@ -99,6 +99,7 @@ def shine(x1, y1, x2, y2, sw=4):
 # ---------------------------------------------------------------- the child's plane and its flame
 
 PLANE_W, PLANE_H = 144, 78
+ARM_SHOULDER = (80, 30)
 
 
 def plane():
@@ -116,9 +117,7 @@ def plane():
     b.append(path("M58,22 Q58,8 70,8 Q82,8 82,22 Z", SKY, SKY_D, 2.5))
     b.append(rrect(61, 13, 18, 6, 3, SKY_L, SKY_D, 2))
     b.append(circle(74, 23, 1.8, INK) + path("M69,27 Q72,30 76,27", "none", INK, 1.8))
-    b.append(path("M80,30 Q86,22 88,12", "none", "#D9A37E", 7))
-    b.append(path("M80,30 Q86,22 88,12", "none", SKIN, 4.5))
-    b.append(circle(89, 9, 4.5, SKIN, "#D9A37E", 2))
+    # (the waving arm is a picture of its own, turned about the shoulder by the scene)
     # body
     b.append(path("M20,30 Q20,26 26,26 H112 Q138,26 138,39 Q138,52 112,52 H28 Q20,52 18,44 Z", RED, RED_D, 3.5))
     b.append(path("M26,31 H108", "none", WHITE, 3.5, ' opacity="0.55"'))
@@ -131,6 +130,11 @@ def plane():
     # the nose's friendly face
     b.append(face(120, 37, 13, RED_D, cheeks=True, look=1))
     write("plane.svg", svg_doc(PLANE_W, PLANE_H, "".join(b)))
+    # The arm, its pivot at the shoulder (plane pixel (ARM_SHOULDER)), raised and waving.
+    aw, ah = 20, 30
+    arm = (path("M4,27 Q10,19 12,9", "none", "#D9A37E", 7) + path("M4,27 Q10,19 12,9", "none", SKIN, 4.5)
+           + circle(13, 6, 4.5, SKIN, "#D9A37E", 2))
+    write("planeArm.svg", svg_doc(aw, ah, arm, pivot=(4.0 / aw, (ah - 27.0) / ah)))
 
 
 def fire():
@@ -285,7 +289,7 @@ def puffs():
     for i in range(6):
         t = i / 5.0
         grow = 0.45 + 0.6 * (1 - (1 - t) ** 2)
-        alpha = 1.0 if i < 3 else 1.0 - (i - 2) * 0.22
+        alpha = 1.0 if i < 4 else 1.0 - (i - 3) * 0.25
         b = ['<g opacity="%s">' % fmt(alpha)]
         for ang, r in ((0, 17), (70, 15), (140, 16), (210, 15), (280, 16)):
             a = math.radians(ang + 15 * i)
@@ -296,7 +300,8 @@ def puffs():
             rr = (18 + 30 * t) * (0.9 + 0.1 * k % 2)
             b.append(star(c + math.cos(a) * rr, c + math.sin(a) * rr, 6 + 2 * (1 - t), GOLD if k % 2 == 0 else PINK))
         b.append('</g>')
-        write("Puff/%d.svg" % i, svg_doc(s, s, "".join(b)))
+        # shown larger than drawn (ppu 180): a bump should be seen at once
+        write("Puff/%d.svg" % i, svg_doc(s, s, "".join(b), ppu=180))
 
 
 def star(cx, cy, r, fill):

@@ -348,7 +348,8 @@ def arrows():
 
 
 def progress():
-    unit, full = 0.1, 0.1 * 19.2
+    unit = 0.08  # the fill picture; at its full x scale of 19.2 it fills the track
+    full = unit * 19.2
     tw, th = px(full) + 12, px(0.11)
     track = ('<path d="%s" fill="#FFF8EC" stroke="%s" stroke-width="3" opacity="0.95"/>' % (rrect(1.5, 1.5, tw - 3, th - 3, (th - 3) / 2), INK)
              + '<path d="%s" fill="#000000" opacity="0.08"/>' % rrect(6, th / 2, tw - 12, th / 2 - 5, 4))

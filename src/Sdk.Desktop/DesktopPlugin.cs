@@ -89,8 +89,9 @@ public sealed class DesktopPlugin : IPluginHost, IDisposable
         return Enum.TryParse(className[prefix.Length..], out network) && (int)network >= 3 && (int)network <= 8;
     }
 
-    /// <summary>The banner strip's height in pixels at the screen's density.</summary>
-    public float BannerHeightPixels() => MathF.Round(Settings.bannerHeightDp * MathF.Max(1f, Screen.Density));
+    /// <summary>The native banner's height in pixels at the screen's density; 0 when the stand-in fills no outside network
+    /// (what a family gets), since then there is no native banner and the strip behind it takes no room from the game.</summary>
+    public float BannerHeightPixels() => Settings.fill ? MathF.Round(Settings.bannerHeightDp * MathF.Max(1f, Screen.Density)) : 0f;
 
     /// <summary>Stops the worker thread after the work already posted.</summary>
     public void Dispose()

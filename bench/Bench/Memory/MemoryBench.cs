@@ -45,7 +45,9 @@ public static class MemoryBench
                 var report = Path.Combine(scratch, "report.txt");
                 File.Delete(report);
                 var start = new ProcessStartInfo(app) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                foreach (var a in new[] { "--screenshot", Path.Combine(scratch, "menu.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size, "--data", Path.Combine(scratch, "data") })
+                foreach (var a in new[] { "--screenshot", Path.Combine(scratch, "menu.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size, "--data", Path.Combine(scratch, "data"),
+                    // the test profile: test ads fill, as the figures before were measured
+                    "--settings", Path.Combine(Path.GetDirectoryName(Path.GetFullPath(app))!, "settings", "sdk.test.json") })
                     start.ArgumentList.Add(a);
                 // The first run starts with an empty raster cache; the later ones find the rasters the first one stored.
                 start.Environment["XDG_CACHE_HOME"] = Path.Combine(scratch, "cache");

@@ -40,7 +40,9 @@ public static partial class StartupBench
             for (int run = 1; run <= runs; run++)
             {
                 var start = new ProcessStartInfo(app) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                foreach (var a in new[] { "--screenshot", Path.Combine(scratch, "first.png"), "--frames", "1", "--data", Path.Combine(scratch, "data") })
+                foreach (var a in new[] { "--screenshot", Path.Combine(scratch, "first.png"), "--frames", "1", "--data", Path.Combine(scratch, "data"),
+                    // the test profile: test ads fill, as the figures before were measured
+                    "--settings", Path.Combine(Path.GetDirectoryName(Path.GetFullPath(app))!, "settings", "sdk.test.json") })
                     start.ArgumentList.Add(a);
                 // The first run starts with an empty raster cache; the later ones find the rasters the first one stored.
                 start.Environment["XDG_CACHE_HOME"] = Path.Combine(scratch, "cache");

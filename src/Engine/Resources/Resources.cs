@@ -1,5 +1,4 @@
 using System.Text;
-using TinyTrades.Engine.Headless;
 
 namespace TinyTrades.Engine;
 
@@ -189,7 +188,7 @@ public static class Resources
             if (meta == null) { Log.Error($"Picture \"{path}\" is not a readable SVG"); return null; }
         }
         if (w.TextureCache.TryGetValue(path, out var tex)) return tex;
-        var loader = w.Backend?.Textures ?? HeadlessTextureLoader.Instance;
+        var loader = w.Backend?.Textures ?? NullTextureLoader.Instance;
         tex = loader.Load(path, bytes, ext);
         if (tex == null) Log.Error($"Picture \"{path}\" could not be loaded");
         else tex.Name = path;

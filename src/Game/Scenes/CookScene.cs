@@ -66,6 +66,8 @@ public static class CookScene
     public static readonly Vector2 _OVEN_SIZE = new(1.3f, 1.0f);
     /// <summary>Step 3: the timer dial's centre in the oven.</summary>
     public static readonly Vector3 _DIAL_AT = new(0.471f, 0.125f, -0.04f);
+    /// <summary>Step 3: the pizza seen baking, on the rack in the oven's window.</summary>
+    public static readonly Vector3 _BAKE_AT = new(-0.134f, -0.07f, -0.005f);
     /// <summary>Step 4: the pizza's place.</summary>
     public static readonly Vector3 _FINISH_AT = new(0f, -0.05f, -0.2f);
     /// <summary>Step 4: cook again (left) and the menu (right).</summary>
@@ -243,11 +245,22 @@ public static class CookScene
         {
             var area = new SceneObject("drop_" + f, step) { Tag = "builderItem" };
             area.Transform.LocalPosition = new Vector3(_PIZZA_AT.X, _PIZZA_AT.Y, _Z_DROP);
-            if (f == 0)
-                area.AddComponent<SphereCollider>().Radius = size / 2;
-            else
-                area.AddComponent<BoxCollider>().Size = new Vector3(f == 1 ? size : size * 0.8f, f == 1 ? size : size * 0.78f, 0.1f);
             area.AddComponent<Tag>().me_tag = ETag._builderItem;
+            if (f == 0)
+            {
+                area.AddComponent<SphereCollider>().Radius = size / 2;
+            }
+            else if (f == 1)
+            {
+                area.AddComponent<BoxCollider>().Size = new Vector3(size, size, 0.1f);
+            }
+            else
+            {
+                // The heart: a round lobe on each side over a square turned on its corner for the point.
+                f_DropPart(area, new Vector3(-0.21f * size, 0.2f * size, 0), 0).AddComponent<SphereCollider>().Radius = 0.24f * size;
+                f_DropPart(area, new Vector3(0.21f * size, 0.2f * size, 0), 0).AddComponent<SphereCollider>().Radius = 0.24f * size;
+                f_DropPart(area, new Vector3(0, -0.02f * size, 0), 45).AddComponent<BoxCollider>().Size = new Vector3(0.6f * size, 0.6f * size, 0.1f);
+            }
             areas[f] = area;
         }
         scena.mmh_objFormCollider = areas;
@@ -307,7 +320,13 @@ public static class CookScene
         ovenObj.AddComponent<BoxCollider>().Size = new Vector3(_OVEN_SIZE.X, _OVEN_SIZE.Y, 0.1f);
         GameSceneParts.f_Sprite(ovenObj, "body", "Cook/Oven/body", Vector3.Zero);
         scena.mh_opening = GameSceneParts.f_Sprite(ovenObj, "doorOpen", "Cook/Oven/doorOpen", new Vector3(0, 0, -0.02f)).SceneObject;
-        scena.mh_enableTrue = GameSceneParts.f_Sprite(ovenObj, "light", "Cook/Oven/light", new Vector3(0, 0, -0.03f)).SceneObject;
+        SceneObject light = GameSceneParts.f_Sprite(ovenObj, "light", "Cook/Oven/light", new Vector3(0, 0, -0.03f)).SceneObject;
+        scena.mh_enableTrue = light;
+        // The child's own pizza on the oven's rack, seen through the lit window.
+        f_Pizza(light, _BAKE_AT, "Cook/Forms/dough_0", out SpriteRenderer bake, out SpriteRenderer bakeSauce);
+        bake.Transform.LocalScale = new Vector3(_PIZZA_SCALE * 0.72f, _PIZZA_SCALE * 0.3f, 1);
+        scena.mh_spRenBakePizza = bake;
+        scena.mh_spRenBakeSouse = bakeSauce;
         scena.mh_transTime = GameSceneParts.f_Sprite(ovenObj, "dialHand", "Cook/Oven/dialHand", _DIAL_AT).Transform;
         scena.mh_transMicroPech = ovenObj.Transform;
         return scena;
@@ -326,13 +345,23 @@ public static class CookScene
         scena.mh_spRenForm = GameSceneParts.f_Sprite(step, "platter", "Cook/Forms/platter_0", _FINISH_AT);
         // The toppings' container sits 0.238 above the place, 0.008 higher than over the other steps' pizza: the pizza
         // sits as much higher, so the toppings lie where they were laid.
-        f_Pizza(step, _FINISH_AT + new Vector3(0, 0.238f - C_CookScena_3._CONTAINER_ABOVE_PIZZA, -0.1f), "Cook/Forms/baked_0",
+        f_Pizza(step, _FINISH_AT + new Vector3(0, C_CookScena_4._CONTAINER_ABOVE_PLACE - C_CookScena_3._CONTAINER_ABOVE_PIZZA, -0.1f), "Cook/Forms/baked_0",
             out SpriteRenderer pizza, out SpriteRenderer sauce);
         scena.mh_spRenPizza = pizza;
         scena.mh_spRenSouseColor = sauce;
         f_CookButton(step, "butRefresh", "Finish/butRefresh", _FINISH_BUTTONS[0], "horseBox", C_Enums.CookButton.formaScaleUp, 0);
         f_CookButton(step, "butMenu", "Finish/butMenu", _FINISH_BUTTONS[1], "horseBox", C_Enums.CookButton.selForma, 0);
         return scena;
+    }
+
+    // One piece of a drop area, tagged like it.
+    private static SceneObject f_DropPart(SceneObject area, Vector3 local, float degrees)
+    {
+        var part = new SceneObject("dropPart", area) { Tag = area.Tag };
+        part.Transform.LocalPosition = local;
+        part.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        part.AddComponent<Tag>().me_tag = ETag._builderItem;
+        return part;
     }
 
     // A step's root, hidden until the step is shown.

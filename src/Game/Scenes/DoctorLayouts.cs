@@ -43,14 +43,17 @@ public static class DoctorLayouts
     public static readonly Vector2 Mark = new(0.35f, 0.28f);
     /// <summary>Where the head sits on the body.</summary>
     public static readonly Vector2 Head = new(0.0f, 0.93f);
-    /// <summary>Centre and size of an instrument's collider (it lies pointing left, working end at the pivot).</summary>
+    /// <summary>Centre of an instrument's collider (it lies pointing left, working end at the pivot).</summary>
     public static readonly Vector2 InstrumentCenter = new(0.2f, 0f);
+    /// <summary>Size of an instrument's collider.</summary>
     public static readonly Vector2 InstrumentSize = new(0.5f, 0.2f);
     /// <summary>The plaster's working point: its middle.</summary>
     public static readonly Vector2 PlasterTip = new(0.16f, 0f);
-    /// <summary>Centre and size of the nurse's dish, the five splinter slots on it and the vial's place.</summary>
+    /// <summary>Centre of the nurse's dish, from the hand's pivot.</summary>
     public static readonly Vector2 DishCenter = new(0.27f, -0.02f);
+    /// <summary>Size of the dish's collider (a little taller than the dish, so a splinter laid on it counts).</summary>
     public static readonly Vector2 DishSize = new(0.5f, 0.17f);
+    /// <summary>The five splinter slots on the dish.</summary>
     public static readonly Vector2[] Slots =
     [
         new(0.1f, -0.02f),
@@ -59,14 +62,16 @@ public static class DoctorLayouts
         new(0.355f, -0.02f),
         new(0.44f, -0.02f),
     ];
+    /// <summary>Where the vial stands on the dish.</summary>
     public static readonly Vector2 Vial = new(0.38f, 0.1f);
-    /// <summary>The check marks and the two buttons on the finish panel.</summary>
+    /// <summary>The three check marks on the finish panel.</summary>
     public static readonly Vector2[] Checks =
     [
         new(-0.42f, 0.1f),
         new(0.0f, 0.1f),
         new(0.42f, 0.1f),
     ];
+    /// <summary>The next-patient and menu buttons on the finish panel.</summary>
     public static readonly Vector2[] Buttons =
     [
         new(-0.3f, -0.26f),

@@ -14,7 +14,7 @@ public static class DoctorScene
     /// <summary>World x of the patient's middle.</summary>
     public const float _PATIENT_X = -0.22f;
     /// <summary>World y of the nurse's hand.</summary>
-    public const float _HAND_Y = -0.42f;
+    public const float _HAND_Y = -0.6f;
     /// <summary>Local x of the instruments' working ends from the screen's right edge.</summary>
     public const float _TRAY_X = -0.62f;
     /// <summary>Names of the instruments in phase order.</summary>
@@ -25,8 +25,7 @@ public static class DoctorScene
     private const float _Z_ON_SKIN = -0.1f;
     private const float _Z_HAND = 0.3f;
     private const float _Z_TRAY = 1.2f;
-    // The rest and active pads lie deep, in front of the tray only: a carried instrument's pad passes behind the patient,
-    // the hand and the vial, so it never hides what the tip works on.
+    // The rest and active pads lie on the tray, just in front of it and behind the instruments.
     private const float _Z_MARKER = 1.1f;
     private const float _Z_TIP = 0.1f;
     private const float _Z_FINISH = -3f;
@@ -146,7 +145,7 @@ public static class DoctorScene
         {
             SpriteRenderer stick = GameSceneParts.f_Sprite(handObj, "slot_" + i, "Doctor/Patient/splinterFree",
                 new Vector3(DoctorLayouts.Slots[i], -0.02f));
-            stick.Transform.LocalEulerAngles = new Vector3(0, 0, i % 2 == 0 ? 62f : 118f);
+            stick.Transform.LocalEulerAngles = new Vector3(0, 0, i % 2 == 0 ? 18f : -14f);
             slots[i] = stick.SceneObject;
             slots[i].SetActive(false);
         }
@@ -190,6 +189,7 @@ public static class DoctorScene
         GameSceneParts.f_Sprite(holder, "holderPicture", "Doctor/Instruments/plasterHolder", new Vector3(0, 0, 0.03f));
         SpriteRenderer marker = GameSceneParts.f_Sprite(holder, "marker", "Doctor/Instruments/marker_0",
             new Vector3(0, 0, _Z_MARKER - C_DoctorInstrum._POS_Z));
+        marker.SceneObject.Name = "marker_plaster";
         instruments[3] = f_Instrument(holder, 3, marker);
         return instruments;
     }
@@ -207,7 +207,9 @@ public static class DoctorScene
             _ => "Doctor/Instruments/plaster",
         };
         SpriteRenderer picture = GameSceneParts.f_Sprite(obj, "picture", picturePath, Vector3.Zero);
-        marker ??= GameSceneParts.f_Sprite(obj, "marker", "Doctor/Instruments/marker_0", new Vector3(0, 0, _Z_MARKER - C_DoctorInstrum._POS_Z));
+        // The pad stays on the tray at the instrument's rest place when the instrument is carried off.
+        marker ??= GameSceneParts.f_Sprite(parent, "marker_" + name, "Doctor/Instruments/marker_0",
+            new Vector3(0, obj.Transform.LocalPosition.Y, _Z_MARKER));
         var tip = new SceneObject("tip", obj);
         Vector2 tipAt = type == 3 ? DoctorLayouts.PlasterTip : Vector2.Zero;
         tip.Transform.LocalPosition = new Vector3(tipAt, _Z_TIP);

@@ -12,7 +12,7 @@ public static class HorseLayouts
     /// <summary>The finish line first, then the kinds a track is drawn from.</summary>
     public static readonly Kind[] Barriers =
     [
-        new("finish", 0.36f, 0.8f, -0.8f, -0.3f),
+        new("finish", 0.5f, 0.52f, -0.8f, -0.3f),
         new("fence", 0.42f, 0.26f, -0.8f, -0.3f),
         new("barrel", 0.3f, 0.25f, -0.76f, -0.28f),
         new("bush", 0.42f, 0.26f, -0.8f, -0.3f),

@@ -97,7 +97,7 @@ public static class PilotScene
 
         var plane = new SceneObject("shipMy", flight) { Tag = "PoliciCarBot" };
         plane.Transform.LocalPosition = new Vector3(_PLANE_X, 0, _Z_PLANE);
-        GameSceneParts.f_Sprite(plane, "plane", "Pilot/plane", Vector3.Zero);
+        f_PlanePicture(plane, Vector3.Zero);
         SpriteRenderer flame = f_Flame(plane, new Vector3(-0.25f, 0.005f, 0.05f));
         C_PilotShipGame shipGame = flame.SceneObject.AddComponent<C_PilotShipGame>();
         shipGame.mh_spRen = flame;
@@ -148,6 +148,14 @@ public static class PilotScene
         return game;
     }
 
+    // The child's plane with the little pilot's waving arm, which turns about the shoulder just behind the body.
+    private static void f_PlanePicture(SceneObject plane, Vector3 localPosition)
+    {
+        GameSceneParts.f_Sprite(plane, "plane", "Pilot/plane", localPosition);
+        SpriteRenderer arm = GameSceneParts.f_Sprite(plane, "planeArm", "Pilot/planeArm", localPosition + new Vector3(0.031f, 0.035f, 0.01f));
+        arm.SceneObject.AddComponent<C_PilotWave>();
+    }
+
     // A flame behind the plane's tail; its pivot is at its right end, so stretching it lengthens it backward.
     private static SpriteRenderer f_Flame(SceneObject plane, Vector3 localPosition)
     {
@@ -178,7 +186,7 @@ public static class PilotScene
         var ship = new SceneObject("shipPreview", sequences);
         ship.Transform.LocalPosition = C_PilotPreview._SHIP_LAST;
         // The plane turns about its wheels, which stand on the runway.
-        GameSceneParts.f_Sprite(ship, "plane", "Pilot/plane", new Vector3(0, 0.15f, 0));
+        f_PlanePicture(ship, new Vector3(0, 0.15f, 0));
         SpriteRenderer flame = f_Flame(ship, new Vector3(-0.25f, 0.155f, 0.05f));
         flame.Sprite = null;
         C_PilotShipPreview shipPreview = ship.AddComponent<C_PilotShipPreview>();

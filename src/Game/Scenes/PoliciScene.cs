@@ -29,7 +29,7 @@ public static class PoliciScene
     // The police car's trigger is deep enough to meet cars at its own depth whatever their z spread.
     private const float _POLICE_TRIGGER_DEPTH = 0.4f;
     // The progress bar's fill picture is this wide; at its full x scale it fills the track.
-    private const float _PROGRESS_UNIT = 0.1f;
+    private const float _PROGRESS_UNIT = 0.08f;
     private const float _PROGRESS_X = 0.62f;
     private const float _PROGRESS_Y = 0.86f;
 

@@ -26,7 +26,7 @@ public static partial class GameShowViews
     public static DoctorShowDriver BuildDoctor(DoctorShowDriver.View view)
     {
         // A fixed sequence, so every run shows the same patient with the same splinters.
-        C_DoctorGame.m_random = new Random(4);
+        C_DoctorGame.m_random = new Random(3);
         Build(nameof(C_Enums.Scena.Doctor));
         var driver = new SceneObject("DoctorShow").AddComponent<DoctorShowDriver>();
         driver.Show = view;

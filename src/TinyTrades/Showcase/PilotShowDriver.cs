@@ -13,6 +13,9 @@ public sealed class PilotShowDriver : Behaviour
     public bool Landing;
     /// <summary>Hearts the flight may lose before the driver starts dodging.</summary>
     public int HitsAllowed = 1;
+    /// <summary>Flight seconds played three times as fast, so a screenshot soon after the start already shows the first bump
+    /// behind and more aircraft coming.</summary>
+    public float FastForward = 2.2f;
 
     private bool _started;
 
@@ -32,7 +35,11 @@ public sealed class PilotShowDriver : Behaviour
                 pilot.OnActiveGame(C_Enums.Scena.none);
             return;
         }
-        if (!Landing && !C_PoliciRoad.m_isLineChange && !C_PilotGame.m_isFinishShowing)
+        if (Landing)
+            return;
+        bool flying = pilot.mc_game.SceneObject.ActiveInHierarchy;
+        FrameTime.Scale = flying && C_PilotGame.m_timeGame < FastForward ? 3f : 1f;
+        if (!C_PoliciRoad.m_isLineChange && !C_PilotGame.m_isFinishShowing)
             Steer(pilot.mc_game);
     }
 

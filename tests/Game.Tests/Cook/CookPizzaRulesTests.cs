@@ -28,13 +28,20 @@ public class CookPizzaRulesTests
     }
 
     [Theory]
-    [InlineData(0.1f, 0.05f, true)]
-    [InlineData(-0.3f, -0.2f, true)]
-    [InlineData(0.75f, 0.1f, false)]
-    [InlineData(0f, 0.6f, false)]
-    public void A_piece_dropped_on_the_pizza_is_laid_and_one_dropped_beside_it_is_thrown_away_either_shows_the_next_button(float dx, float dy, bool laid)
+    [InlineData(0, 0.1f, 0.05f, true)]
+    [InlineData(0, 0.3f, 0.25f, true)]
+    [InlineData(0, 0.33f, 0.33f, false)] // beyond the round pizza's edge
+    [InlineData(0, 0.75f, 0.1f, false)]
+    [InlineData(1, 0.38f, 0.38f, true)] // in the square's corner
+    [InlineData(1, 0f, 0.46f, false)]
+    [InlineData(2, -0.25f, 0.22f, true)] // on a lobe of the heart
+    [InlineData(2, 0f, -0.33f, true)] // near its point
+    [InlineData(2, 0f, 0.36f, false)] // in the dip between the lobes
+    [InlineData(2, 0.36f, -0.3f, false)] // beside the point
+    public void A_piece_dropped_on_the_pizza_is_laid_and_one_dropped_beside_it_is_thrown_away_either_shows_the_next_button(int form, float dx, float dy, bool laid)
     {
         using var play = new CookPlay();
+        play.ChooseShape(form);
         play.GoTo(2);
         Vector3 pizza = CookPlay.At(play.Step2.mh_transPizzaForm);
         C_CookPlate2 bowl = play.Cook.mmh_cookPlate2[2];
@@ -246,6 +253,9 @@ public class CookPizzaRulesTests
         play.GoTo(3, sauce);
         Assert.Equal(sauce != null, play.Step3.mh_spRenSouseColor.SceneObject.ActiveSelf);
         play.PizzaIntoOven();
+        // The pizza seen baking in the oven is the child's: its shape, and its sauce only if one was chosen.
+        Assert.Same(play.Step0.mmp_formaIconScaleUp[C_CookGame.m_formIndex], play.Step3.mh_spRenBakePizza.Sprite);
+        Assert.Equal(sauce != null, play.Step3.mh_spRenBakeSouse.SceneObject.ActiveSelf);
         play.TapNext();
 
         if (sauce == null)

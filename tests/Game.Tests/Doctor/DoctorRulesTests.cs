@@ -92,6 +92,24 @@ public class DoctorRulesTests
     }
 
     [Fact]
+    public void The_hand_leaves_the_view_even_after_the_window_was_made_wider()
+    {
+        using var play = new DoctorPlay(width: 1024, height: 768);
+        play.Take(play.Tweezers);
+        play.TipTo(play.Splinters[0].Transform.Position);
+        play.Host.StepSeconds(0.5f);
+        play.Release();
+        // The left edge moves further left; the hand's parent follows it.
+        play.Host.Resize(1280, 720);
+        play.Host.Step();
+
+        play.Leave();
+
+        float right = play.Hand.mh_trans.TransformPoint(new Vector3(0.54f, 0, 0)).X;
+        Assert.True(right <= play.Game.Core.mh_cameraMain.ViewRect.X, $"the hand reaches to {right}, inside the view");
+    }
+
+    [Fact]
     public void A_splinter_reaches_the_tray_only_once_the_hand_has_arrived_and_the_fifth_ends_the_phase()
     {
         using var play = new DoctorPlay();
@@ -155,6 +173,23 @@ public class DoctorRulesTests
         Assert.Equal(level == 3 ? 2 : 1, C_DoctorInstrum.m_step);
         Assert.Equal(level != 3, play.Hand.mh_colliderLekarstvo.Enabled);
         Assert.Equal(1, play.Plays(39));
+    }
+
+    [Fact]
+    public void A_fill_left_unfinished_by_leaving_does_not_silence_the_next_visits_fill()
+    {
+        using var play = new DoctorPlay();
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            play.PlayUpTo(1);
+            play.Take(play.Syringe);
+            play.HoldTipUntil(DoctorPlay.Nowhere, () => play.Hand.mh_colliderLekarstvo.Enabled);
+            play.HoldTipAt(play.Vial.Transform.Position, 0.5f);
+            Assert.Equal(visit, play.Plays(39));
+            play.Release();
+            play.Leave();
+            play.Enter();
+        }
     }
 
     [Fact]

@@ -39,9 +39,33 @@ public class HorseLifecycleTests
         play.TapOverlay(play.PauseOverlay, C_Enums.EButton.play);
         play.Game.StepUntil(() => !play.PauseOverlay.ActiveSelf, 30);
         play.Host.StepSeconds(0.2f);
+        // The jump goes on and lands as if never held; its landing brings the gallop back.
+        Assert.True(play.My.m_isJump);
+        Assert.False(play.Gallop.IsPlaying);
         Assert.True(Snapshot().field < held.field);
         Assert.True(Snapshot().gauge < held.gauge);
         Assert.True(Snapshot().rival < held.rival);
+    }
+
+    [Fact]
+    public void The_gallop_is_silent_under_the_pause_and_comes_back_with_the_race()
+    {
+        using var play = new HorsePlay(seed: 1);
+        play.HideAllBarriers();
+        play.WaitStart();
+        play.Host.StepSeconds(0.5f);
+        Assert.True(play.Gallop.IsPlaying);
+
+        play.Pause();
+        play.Host.Step();
+        Assert.False(play.Gallop.IsPlaying);
+        play.Host.StepSeconds(1);
+        Assert.False(play.Gallop.IsPlaying);
+
+        play.TapOverlay(play.PauseOverlay, C_Enums.EButton.play);
+        play.Game.StepUntil(() => !play.PauseOverlay.ActiveSelf, 30);
+        play.Host.Step();
+        Assert.True(play.Gallop.IsPlaying);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Game.Scripts.Common;
 using Game.Scripts.Horse;
-using Game.Tests.Support;
 using TinyTrades.Engine;
 
 namespace Game.Tests.Horse;
@@ -38,7 +37,7 @@ public class HorsePlayThroughTests
         Assert.True(play.Plays(32) >= 2, "the boost was used fewer than twice");
         Assert.True(play.Plays(31) >= 16);
 
-        play.Host.Tap(ShellFixture.ButtonIn(play.FinishOverlay, C_Enums.EButton.fromFinishGoMenu).Transform.Position);
+        play.TapOverlay(play.FinishOverlay, C_Enums.EButton.fromFinishGoMenu);
         play.FinishFade();
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
         Assert.True(play.Game.Menu.SceneObject.ActiveInHierarchy);
@@ -66,5 +65,19 @@ public class HorsePlayThroughTests
         Assert.Equal(0, play.Plays(31));
         // A hit barrier ends half see-through.
         Assert.Equal(0.5f, passed[0].GetComponent<SpriteRenderer>()!.Color.A, 3);
+
+        // Racing again from the finish overlay: new tracks, and a second's wait before the start.
+        List<C_HorseBarrier> old = play.LiveBarriers.ToList();
+        play.TapOverlay(play.FinishOverlay, C_Enums.EButton.fromFinishRefresh);
+        play.Game.StepUntil(() => play.Game.Ads.IsPending, 30);
+        play.Game.Ads.AnswerNoAd();
+        play.Game.StepUntil(() => !play.FinishOverlay.ActiveSelf, 30);
+        Assert.False(C_Core.m_isPause);
+        Assert.False(C_HorseGame.m_isPull);
+        Assert.All(old, b => Assert.True(b.SceneObject.IsDestroyed));
+        Assert.Equal(34, play.LiveBarriers.Count);
+        Assert.DoesNotContain(play.LiveBarriers, HorsePlay.Blinked);
+        play.WaitStart();
+        Assert.Equal(C_Enums.Scena.Horse, C_Core.me_scena);
     }
 }

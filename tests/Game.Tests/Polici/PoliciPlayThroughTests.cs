@@ -133,7 +133,11 @@ public class PoliciPlayThroughTests
         // The win overlay's menu button leads back to the menu, and nothing of the chase is left.
         f.Host.StepSeconds(0.5f);
         f.Tap(ShellFixture.ButtonIn(C_Finish.mc_this.SceneObject, C_Enums.EButton.fromFinishGoMenu));
+        // The game runs on under the shrinking panel and the fade: the cars stay parked, no second arrest begins.
         f.StepUntil(() => f.Ads.IsPending, 300);
+        Assert.Equal(parked, play.Rival.LocalPosition);
+        Assert.False(C_PoliciGame.m_isFinishVideo);
+        Assert.Equal(1, play.Plays(48));
         f.Ads.AnswerNoAd();
         f.StepUntil(() => !f.Fader.ActiveSelf);
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);

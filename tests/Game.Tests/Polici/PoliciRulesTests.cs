@@ -213,8 +213,9 @@ public class PoliciRulesTests
         OpenPause(play);
         play.Bump(last);
         Assert.Equal(5, C_PoliciGame.m_collisionCount);
-        Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
         Assert.True(C_Finish.mc_this.SceneObject.ActiveSelf);
+        play.Host.StepSeconds(0.3f);
+        Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
         Assert.Same(C_Finish.mc_this.mp_bgLose, C_Finish.mc_this.mh_spRen.Sprite);
         Assert.True(C_Core.m_isPause);
 
@@ -270,7 +271,7 @@ public class PoliciRulesTests
         Assert.True(C_Finish.mc_this!.SceneObject.ActiveSelf);
 
         play.Game.Ads.AnswerNoAd();
-        play.Host.Step();
+        play.Game.StepUntil(() => !C_Pause.mc_this.SceneObject.ActiveSelf, 60);
         Assert.False(C_Finish.mc_this.SceneObject.ActiveSelf);
         Assert.False(C_Core.m_isPause);
         Assert.False(play.InChase);

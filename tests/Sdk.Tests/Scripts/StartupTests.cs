@@ -1,6 +1,7 @@
 using Game.Scenes;
 using Game.Scripts.Common;
 using Tarn.SDK.Ads;
+using Tarn.SDK.Settings;
 using Tarn.SDK.Tests.Support;
 using Tarn.SDK.UI;
 using TinyTrades.Engine;
@@ -155,6 +156,55 @@ public sealed class StartupTests
             m_bannerIsUse = banner, m_interstitialIsUse = interstitial, m_rewardIsUse = reward, m_gameTopIsUse = gameTop,
         };
         Assert.Equal(expected, TSDK.GetAdTypeList(switches));
+    }
+
+    [Fact]
+    public async Task The_shipped_profile_without_a_server_shows_no_test_ad_and_lets_a_game_start_at_once()
+    {
+        var settings = SdkSettings.Load();
+        Assert.False(settings.TarnAds.m_isTesting);
+        var hosts = settings.BuildConfig;
+        hosts._URL_QURATOR = hosts._URL_SESSION = hosts._URL_EVENT = hosts._URL_CRASH_REPORT = hosts._URL_RESERVE = StartupHost.DeadServer;
+        hosts._URL_EVENTS = StartupHost.DeadServer + "/eNN";
+        using var sdk = new StartupHost(settings, GameScene.f_Register);
+
+        await sdk.StepUntil(() => GameSceneUp() && Fader._this is Fader { _isActive: false });
+        await sdk.StepSeconds(3);
+        Assert.DoesNotContain(sdk.Host.Drawn, d => d.Text is { } t && t.Contains("Test ad", StringComparison.Ordinal));
+        Assert.False(ScenarioBanner.mc_this!.isShowing);
+        // no native banner: the strip behind it takes no room from the menu
+        Assert.Equal(0f, ((ViewBannerFon)ViewBannerFon._this!)._height);
+
+        // a tap on a game asks for the interstitial: with nothing filled the answer comes at once and nothing shows
+        var answers = new List<int>();
+        TarnAds.mi_this!.InterstitialShow(_ => { }, answers.Add);
+        await sdk.StepSeconds(0.1f);
+        Assert.Single(answers);
+        Assert.NotEqual((int)EAdUnitStatus._SHOWED, answers[0]);
+        Assert.DoesNotContain(sdk.Host.Drawn, d => d.Text is { } t && t.Contains("Test ad", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_shipped_profile_with_the_server_up_shows_the_publishers_own_interstitial()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var settings = SdkSettings.Load();
+        var hosts = settings.BuildConfig;
+        hosts._URL_QURATOR = hosts._URL_SESSION = hosts._URL_EVENT = hosts._URL_CRASH_REPORT = hosts._URL_RESERVE = server.BaseUrl;
+        hosts._URL_EVENTS = server.BaseUrl + "/eNN";
+        hosts._URL_IMAGE = server.BaseUrl + "/img";
+        hosts._URL_VIDEO = server.BaseUrl + "/video";
+        using var sdk = new StartupHost(settings, GameScene.f_Register);
+
+        await sdk.StepUntil(() => GameSceneUp() && Fader._this is Fader { _isActive: false });
+        await sdk.StepUntil(() => ScenarioInterstitial.mc_this!.IsReady() == EAdUnitStatus._READY);
+        var answers = new List<int>();
+        TarnAds.mi_this!.InterstitialShow(_ => { }, answers.Add);
+        await sdk.StepUntil(() => ViewInterstitial._this is ViewInterstitial { SceneObject.ActiveInHierarchy: true });
+
+        Assert.DoesNotContain(sdk.Host.Drawn, d => d.Text is { } t && t.Contains("Test ad", StringComparison.Ordinal));
+        var init = Assert.Single(await server.Rows("curator_requests"));
+        Assert.Equal("0", init["test"]?.ToString());
     }
 
     [Fact]

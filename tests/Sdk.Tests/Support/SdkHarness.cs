@@ -33,8 +33,10 @@ public sealed class SdkHarness : IDisposable
         var hostObject = new SceneObject("SdkTestHost");
         SceneObject.KeepAlive(hostObject);
         HostComponent = hostObject.AddComponent<TestHostBehaviour>();
+        // the tests run in the SDK's testing mode, as the test profile has it
         Switches = new TestSwitches(ads ?? new TarnAdsSettings
         {
+            m_isTesting = true,
             m_tarnAdsAccountId = "tinytrades-desktop",
             m_tarnAdsToken = "tt-local-3f9c1a7e52d84b06",
             m_GooglePlay_PackageName = "com.tinytrades.game",

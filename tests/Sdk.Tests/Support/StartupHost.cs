@@ -21,16 +21,15 @@ public sealed class StartupHost : IDisposable
     /// <summary>A base URL where nothing listens (the server is down).</summary>
     public const string DeadServer = "http://127.0.0.1:9";
 
-    /// <summary>Settings as shipped, every host at <paramref name="baseUrl"/>.</summary>
+    /// <summary>Settings of the test profile, every host at <paramref name="baseUrl"/>.</summary>
     public static SdkSettings SettingsFor(string baseUrl)
     {
-        var settings = SdkSettings.Load();
+        var settings = SdkSettings.Load(SdkSettings.TestProfilePath);
         var hosts = settings.BuildConfig;
         hosts._URL_QURATOR = hosts._URL_SESSION = hosts._URL_EVENT = hosts._URL_CRASH_REPORT = hosts._URL_RESERVE = baseUrl;
         hosts._URL_EVENTS = baseUrl + "/eNN";
         hosts._URL_IMAGE = baseUrl + "/img";
         hosts._URL_VIDEO = baseUrl + "/video";
-        settings.TarnAds.m_isTesting = true;
         return settings;
     }
 

@@ -9,12 +9,14 @@ public sealed class PilotShowViewsTests
     public void The_pilot_view_flies_into_the_traffic_loses_one_heart_and_dodges_on()
     {
         using var run = new ShowRun("pilot");
-        run.Host.StepSeconds(4);
+        // The frame a screenshot takes (--frames 150): the first bump is behind, two more aircraft are coming.
+        run.Host.StepFrames(150);
 
         C_PilotGame flight = C_Pilot._this!.mc_game;
         Assert.True(flight.SceneObject.ActiveInHierarchy);
         Assert.Equal(2, flight.mmhc_pilotHp.Count(h => h.m_isLive));
         Assert.Equal(2, flight.mm_shipBotsActive.Count(s => s != null));
+        Assert.Equal(1f, TinyTrades.Engine.FrameTime.Scale);
         run.Host.StepSeconds(6);
         Assert.Equal(2, flight.mmhc_pilotHp.Count(h => h.m_isLive));
         Assert.Empty(run.Host.Errors);

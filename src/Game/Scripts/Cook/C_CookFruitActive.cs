@@ -1,3 +1,4 @@
+using Game.Scripts.Common;
 using TinyTrades.Engine;
 
 namespace Game.Scripts.Cook;
@@ -39,7 +40,7 @@ public class C_CookFruitActive : Behaviour
     {
         if (m_isEmpty || C_CookBoard.m_isNarezkaFull)
             return;
-        Game.Scripts.Common.C_Audio.f_Play(26);
+        C_Audio.f_Play(26);
         m_isEmpty = true;
         mh_boxCollider.Enabled = false;
         mh_spRen.Enabled = false;

@@ -52,6 +52,13 @@ public class C_CookScena_3 : Behaviour, I_CookScena
     public SpriteRenderer mh_spRenPizzaForm = null!;
     /// <summary>The pizza's collider, tagged "horseBox" (scene value).</summary>
     public BoxCollider mh_boxColliderPizza = null!;
+    /// <summary>The pizza seen baking through the lit window (scene value).</summary>
+    public SpriteRenderer mh_spRenBakePizza = null!;
+    /// <summary>Its sauce (scene value).</summary>
+    public SpriteRenderer mh_spRenBakeSouse = null!;
+
+    /// <summary>The oven light's warm tint on the baking dough.</summary>
+    public static readonly Color _BAKE_TINT = new(1f, 0.86f, 0.62f, 1f);
 
     private Routine? mc_timer;
 
@@ -96,11 +103,18 @@ public class C_CookScena_3 : Behaviour, I_CookScena
             mh_spRenBoardForm.Sprite = step0.mmp_formaBg[form];
             mh_spRenPizzaForm.Sprite = step0.mmp_formaIconScaleUp[form];
             mh_spRenSouseColor.Sprite = step0.mmp_formaIconScaleUp[form];
+            mh_spRenBakePizza.Sprite = step0.mmp_formaIconScaleUp[form];
+            mh_spRenBakeSouse.Sprite = step0.mmp_formaIconScaleUp[form];
         }
+        mh_spRenBakePizza.Color = _BAKE_TINT;
         bool noSauce = f_IsWhite(C_CookGame.m_colorPizza);
         mh_spRenSouseColor.SceneObject.SetActive(!noSauce);
+        mh_spRenBakeSouse.SceneObject.SetActive(!noSauce);
         if (!noSauce)
+        {
             mh_spRenSouseColor.Color = C_CookGame.m_colorPizza;
+            mh_spRenBakeSouse.Color = C_CookGame.m_colorPizza;
+        }
     }
 
     /// <summary>True when <paramref name="_color"/> is white, the colour of no sauce.</summary>

@@ -31,7 +31,7 @@ public class C_DoctorInstrum : Behaviour
     public Transform mh_trans = null!;
     /// <summary>Its tip, from which it probes (scene value).</summary>
     public Transform mh_transRay = null!;
-    /// <summary>Its marker picture (scene value).</summary>
+    /// <summary>Its marker picture on the tray, at its rest place (scene value).</summary>
     public SpriteRenderer mh_spRenInstrument = null!;
     /// <summary>Marker at rest (0) and active (1) (scene value).</summary>
     public Sprite?[] mmh_spriteInstrument = new Sprite?[2];
@@ -90,6 +90,10 @@ public class C_DoctorInstrum : Behaviour
         else
         {
             mh_trans.LocalPosition = new Vector3(0, _posY, _POS_Z);
+            // The marker lies on the tray beside the instrument (the plaster's lies on its holder, which moved above).
+            Transform marker = mh_spRenInstrument.Transform;
+            if (marker.Parent == mh_trans.Parent)
+                marker.LocalPosition = new Vector3(marker.LocalPosition.X, _posY, marker.LocalPosition.Z);
         }
     }
 
@@ -105,6 +109,9 @@ public class C_DoctorInstrum : Behaviour
                 break;
             case 1:
                 mh_ShpiczTarget?.SetActive(true);
+                // The fill and empty sounds never repeat the previous full play; a fill left unfinished on an earlier
+                // visit must not keep this fill silent.
+                C_Audio.m_index = 0;
                 break;
             case 2:
                 // Counts the wounds cleaned in this phase.

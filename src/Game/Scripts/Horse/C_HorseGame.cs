@@ -49,6 +49,9 @@ public class C_HorseGame : Behaviour
     /// <summary>The race is running.</summary>
     public static bool m_isPull;
 
+    // The gallop was silenced by the pause and comes back with the race.
+    private bool m_isGallopHeld;
+
     /// <summary>Puts the race's flag back to its start value.</summary>
     public static void f_ResetStatics()
     {
@@ -61,6 +64,7 @@ public class C_HorseGame : Behaviour
         f_Clear();
         mc_horseMy.f_ActiveOff();
         mc_horseRival.f_ActiveOff();
+        m_isGallopHeld = false;
         SceneObject.SetActive(false);
     }
 
@@ -140,6 +144,7 @@ public class C_HorseGame : Behaviour
 
     protected override void OnFrame()
     {
+        f_HoldGallop();
         if (m_isPull && !C_Core.m_isPause)
             f_Step();
         if (!Input.PointerPressed || !C_Core.f_TapTest())
@@ -159,6 +164,26 @@ public class C_HorseGame : Behaviour
         else if (hit.Tag == "butPause" && C_Horse.mc_this != null)
         {
             hit.GetComponent<ButtonPause>()?.f_Click(C_Horse.mc_this.OnButtonPauseClick);
+        }
+    }
+
+    // Horses that stand still under the pause overlay make no hoof beats.
+    private void f_HoldGallop()
+    {
+        if (!m_isPull)
+        {
+            m_isGallopHeld = false;
+            return;
+        }
+        if (C_Core.m_isPause && C_Audio.au_soundLoopPitch is { IsPlaying: true })
+        {
+            C_Audio.f_StopLoopPitch();
+            m_isGallopHeld = true;
+        }
+        else if (!C_Core.m_isPause && m_isGallopHeld)
+        {
+            C_Audio.f_PlayLoopPitch(1);
+            m_isGallopHeld = false;
         }
     }
 

@@ -96,12 +96,7 @@ public class C_Polici : TypeGame, C_GameBase
     }
 
     /// <summary>A value between <paramref name="a"/> and <paramref name="b"/>, both included.</summary>
-    public static float f_Range(float a, float b)
-    {
-        // Next(0, int.MaxValue) gives 0 … int.MaxValue − 1, so the fraction reaches 1 as well as 0.
-        double unit = m_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
-        return a + (float)(unit * (b - a));
-    }
+    public static float f_Range(float a, float b) => RandomRange.Between(m_random, a, b);
 
     /// <summary><paramref name="_from"/> moved straight towards <paramref name="_to"/> by at most <paramref name="_step"/>;
     /// it stops exactly there.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Scripts.Common;
 using TinyTrades.Engine;
 
@@ -54,7 +55,7 @@ public class C_PoliciCarBots : Behaviour
         {
             if (m_isCollision == 1)
             {
-                System.Numerics.Vector3 p = mh_trans.LocalPosition;
+                Vector3 p = mh_trans.LocalPosition;
                 p.X += _PUSH_SPEED * dt;
                 mh_trans.LocalPosition = p;
                 if (p.X > _PUSH_END_X)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Game.Scripts.Common;
 using Game.Scripts.Finish;
 using TinyTrades.Engine;
@@ -166,8 +167,8 @@ public class C_PoliciGame : Behaviour
     // A car from the template one unit past the screen's right edge, in the lane's height, under the container.
     private void f_CarCreate(C_PoliciCarBots _template, int _lane)
     {
-        var position = new System.Numerics.Vector3(1 - C_Core.m_minX, C_PoliciRoad._LINES[_lane], C_PoliciRoad._Z_CARS);
-        SceneObject obj = SceneObject.Clone(_template.SceneObject, position, System.Numerics.Quaternion.Identity);
+        var position = new Vector3(1 - C_Core.m_minX, C_PoliciRoad._LINES[_lane], C_PoliciRoad._Z_CARS);
+        SceneObject obj = SceneObject.Clone(_template.SceneObject, position, Quaternion.Identity);
         C_PoliciCarBots car = obj.GetComponent<C_PoliciCarBots>()!;
         car.f_Init(_lane);
         obj.Transform.SetParent(mh_objCars, true);
@@ -184,7 +185,7 @@ public class C_PoliciGame : Behaviour
             C_PoliciCarBots? car = mm_carBotsActive[i];
             if (car == null || car.m_isCollision != 0)
                 continue;
-            System.Numerics.Vector3 p = car.mh_trans.LocalPosition;
+            Vector3 p = car.mh_trans.LocalPosition;
             p.X -= step;
             car.mh_trans.LocalPosition = p;
             if (p.X < _CAR_GONE_X)
@@ -228,16 +229,12 @@ public class C_PoliciGame : Behaviour
         }
     }
 
-    // The chase is lost once: nothing more counts, the engine stops, and the lose panel shows in place of a pause
-    // panel that is up. A pause panel already on its way out for a restart or the menu is left to do that.
+    // The chase is lost once: nothing more counts and the engine stops. The finish overlay itself gives way to a pause
+    // overlay that is up, or stays away when that one is already leaving for a restart or the menu.
     private void f_Lose()
     {
         m_isOver = true;
         C_Audio.f_StopLoop();
-        C_Pause? pause = C_Pause.mc_this;
-        if (pause != null && pause.mDL_onPauseWait != null)
-            return;
-        pause?.f_Close();
         C_Finish.mc_this?.f_Show(false);
     }
 

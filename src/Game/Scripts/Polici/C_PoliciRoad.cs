@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Scripts.Common;
+using Game.Scripts.Finish;
 using TinyTrades.Engine;
 
 namespace Game.Scripts.Polici;
@@ -263,7 +264,7 @@ public class C_PoliciRoad : Behaviour
             yield return null;
         }
         yield return new WaitSeconds(_ARREST_WAIT);
-        Game.Scripts.Finish.C_Finish.mc_this?.f_Show(true);
+        C_Finish.mc_this?.f_Show(true);
         C_PoliciGame.m_isFinishVideo = false;
     }
 

@@ -4,7 +4,7 @@ using System.Text;
 namespace Tarn.SDK.Net;
 
 /// <summary>Builds the JSON text of one analytics event with every string safely escaped.</summary>
-public static class EventText
+internal static class EventText
 {
     /// <summary>{"U0":name,"U1":subName,"U2":extra,"U3":value as text,"T":milliseconds}, without spaces;
     /// ordinary text comes out byte for byte as written, quotes and control characters escaped.</summary>

@@ -19,6 +19,10 @@ public sealed class SdkSettings
     /// <summary>The settings file shipped in the app folder.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "settings", "sdk.json");
 
+    /// <summary>The test profile shipped beside it: read over the shipped file, it turns the SDK's testing mode on and has the
+    /// desktop stand-in fill its networks with test ads (the tests, the benches and the screenshot views use it).</summary>
+    public static string TestProfilePath => Path.Combine(AppContext.BaseDirectory, "settings", "sdk.test.json");
+
     /// <summary>Reads the shipped file, then <paramref name="path"/> over it (when given). Throws
     /// <see cref="SdkSettingsException"/> naming the file and the bad field.</summary>
     public static SdkSettings Load(string? path = null) => Load(path, ShippedPath);

@@ -4,7 +4,7 @@ namespace Tarn.SDK.Settings;
 /// "TarnAds" is read into it by field name, and <see cref="TarnAds"/> holds a copy. Also readable as <see cref="ITarnAdsGet"/>.</summary>
 public sealed class TarnAdsSettings : ITarnAdsGet
 {
-    public bool m_isTesting = true;
+    public bool m_isTesting;
     public string m_tarnAdsAccountId = "";
     /// <summary>The account token; never logged or shown.</summary>
     public string m_tarnAdsToken = "";

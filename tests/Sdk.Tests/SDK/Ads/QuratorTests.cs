@@ -20,6 +20,7 @@ public sealed class QuratorTests : IDisposable
         TarnCenter.Reset();
         m_sdk = new SdkHarness(new TarnAdsSettings
         {
+            m_isTesting = true,
             m_tarnAdsAccountId = "tinytrades-desktop",
             m_tarnAdsToken = "tt-local-3f9c1a7e52d84b06",
             me_storeType = store,

@@ -6,7 +6,7 @@ namespace Tarn.SDK.UI;
 
 /// <summary>The maker's own rewarded screen: it covers the game, reports its showing to the ad unit and
 /// offers a close button; the promoted game's icon and name are shown when the creative has them.</summary>
-public class ViewReward : ViewAdUnits, IViewInterstitial
+internal class ViewReward : ViewAdUnits, IViewInterstitial
 {
     /// <summary>The rewarded screen; set by the first <see cref="Init"/>.</summary>
     public static IViewInterstitial? _this { get; private set; }

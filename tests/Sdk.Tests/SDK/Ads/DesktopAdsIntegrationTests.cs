@@ -35,7 +35,7 @@ public sealed class DesktopAdsIntegrationTests : IAsyncLifetime
         Qurator.Reset();
         ThreadTimer.UseFrameClock(AdRig.T0 * 1000L);
         m_sdk.StartNet(m_server.BaseUrl);
-        m_plugin = new DesktopPlugin(new DesktopPluginSettings { loadDelaySeconds = 0.5f }).Install();
+        m_plugin = new DesktopPlugin(new DesktopPluginSettings { fill = true, loadDelaySeconds = 0.5f }).Install();
         Platform.SetAdUnitsData(new AdUnitsAndroid(), new AdUnitsDummyAndroid
         {
             m_admobAds = new AdUnitsDataFull { m_bannerHigh = "test-banner", m_interstitialHigh = "test-interstitial" },

@@ -16,7 +16,7 @@ public sealed class DesktopPluginTests : IDisposable
 
     public DesktopPluginTests()
     {
-        m_plugin = new DesktopPlugin(new DesktopPluginSettings { loadDelaySeconds = 0.5f, rewardSeconds = 3f, rejectNetworks = new[] { 4 } })
+        m_plugin = new DesktopPlugin(new DesktopPluginSettings { fill = true, loadDelaySeconds = 0.5f, rewardSeconds = 3f, rejectNetworks = new[] { 4 } })
             .Install();
     }
 
