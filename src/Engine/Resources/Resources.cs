@@ -66,8 +66,8 @@ public static class Resources
         return result as T;
     }
 
-    /// <summary>Every resource of a type under a folder (its subfolders included), sorted by path.</summary>
-    public static T[] LoadAll<T>(string folder) where T : class
+    /// <summary>The paths of every resource of a type under a folder (its subfolders included), sorted, without loading them.</summary>
+    public static IReadOnlyCollection<string> PathsUnder<T>(string folder) where T : class
     {
         var f = folder.Trim('/');
         var prefix = f.Length == 0 ? "" : (Normalise(f) ?? "\0") + "/";
@@ -92,8 +92,14 @@ public static class Resources
                 }
             }
         }
+        return paths;
+    }
+
+    /// <summary>Every resource of a type under a folder (its subfolders included), sorted by path.</summary>
+    public static T[] LoadAll<T>(string folder) where T : class
+    {
         var result = new List<T>();
-        foreach (var p in paths)
+        foreach (var p in PathsUnder<T>(folder))
         {
             var r = Load<T>(p);
             if (r != null) result.Add(r);
