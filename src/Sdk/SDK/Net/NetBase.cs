@@ -28,6 +28,8 @@ public partial class NetBase
         mc_host = host;
         _AUTH_TOKEN = authToken ?? "";
         ReplaceClient(handler);
+        if (host.IsActiveAndEnabled)
+            m_queuePump = host.StartRoutine(IEQueuePump());
     }
 
     /// <summary>The authentication suffix for an account id and token, both escaped for a query string.</summary>

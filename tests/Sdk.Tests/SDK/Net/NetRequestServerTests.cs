@@ -265,8 +265,8 @@ public sealed class NetRequestServerTests : IAsyncLifetime
         await m_sdk.StepUntil(() => !m_net.isSendAndWait);
 
         Assert.Equal(2, m_net.ml_events.Count);
-        Assert.Contains("\"U2\":\"pilot\"", m_net.ml_events[0]);
-        Assert.Contains("\"U0\":\"late\"", m_net.ml_events[1]);
+        Assert.Contains("\"U2\":\"pilot\"", m_net.ml_events[0].Text);
+        Assert.Contains("\"U0\":\"late\"", m_net.ml_events[1].Text);
         var batch = Assert.Single(await m_server.Rows("event_batches"));
         Assert.Equal("uid-7", batch["uid"]);
         Assert.Matches("^/e0[12]/api/events$", new Uri(m_net.m_urlRequestEvents).AbsolutePath);
@@ -290,7 +290,7 @@ public sealed class NetRequestServerTests : IAsyncLifetime
 
         Assert.Equal(200, await m_server.Count("events"));
         Assert.Equal(50, m_net.ml_events.Count);
-        Assert.Contains("\"U2\":\"" + NetBase._EVENTS_PER_BATCH + "\"", m_net.ml_events[0]);
+        Assert.Contains("\"U2\":\"" + NetBase._EVENTS_PER_BATCH + "\"", m_net.ml_events[0].Text);
 
         await m_sdk.StepSeconds(5.6f);
         await m_sdk.StepUntil(() => !m_net.isSendAndWait);
