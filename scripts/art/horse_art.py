@@ -59,16 +59,20 @@ class Barrier:
         self.window_near = window_near  # m_offSetJumpMin: the larger offset
 
 
-# A horse jumping from inside a window passes over the barrier's middle between 0.3 and 0.8 s into its 1 s jump,
-# while the arc is well above the barrier's top. A run-in happens 0.21 before the barrier, so every window ends before that.
+# A horse jumping from inside a window passes over the barrier's middle between 0.28 and 0.75 s into its 1 s jump,
+# while its arc is above the barrier's top (the arc is a parabola up to JUMP_HEIGHT at 0.5 s). A run-in happens 0.21
+# before the barrier, so every window ends before that.
 BARRIERS = [
-    Barrier("finish", 0.5, 0.52, -0.80, -0.30),
-    Barrier("fence", 0.42, 0.26, -0.80, -0.30),
-    Barrier("barrel", 0.30, 0.25, -0.76, -0.28),
-    Barrier("bush", 0.42, 0.26, -0.80, -0.30),
+    Barrier("finish", 0.5, 0.52, -0.75, -0.28),
+    Barrier("fence", 0.42, 0.26, -0.75, -0.28),
+    Barrier("barrel", 0.30, 0.25, -0.72, -0.27),
+    Barrier("bush", 0.42, 0.26, -0.75, -0.28),
 ]
 JUMPED = [b for b in BARRIERS if b.name != "finish"]
-JUMP_HEIGHT = round(max(b.height for b in JUMPED) + 0.1, 2)  # the arc's top, well above the tallest barrier
+JUMP_HEIGHT = round(max(b.height for b in JUMPED) + 0.12, 2)  # the arc's top, well above the tallest barrier
+for _b in JUMPED:
+    for _t in (-_b.window_far, -_b.window_near):
+        assert 4 * JUMP_HEIGHT * _t * (1 - _t) > _b.height, "a jump from the window's end of %s would not clear it" % _b.name
 COLLIDER_BELOW = 0.05  # a collider reaches a little below the ground, so a ray along the ground line meets it
 COLLIDER_DEPTH = 0.4
 
@@ -590,7 +594,7 @@ def main():
         write(os.path.join(OUT, "Ui", "head%s.svg" % name), head_marker(coat))
         write(os.path.join(OUT, "Ui", "progressTrack%s.svg" % name), progress_track(coat))
         write(os.path.join(OUT, "Ui", "progressFill%s.svg" % name), progress_fill(coat))
-    write(os.path.join(OUT, "HorseMy", "shadow.svg"), shadow())
+    write(os.path.join(OUT, "shadow.svg"), shadow())
     write(os.path.join(OUT, "Ui", "progressFlag.svg"), progress_flag())
     write(os.path.join(OUT, "Ui", "butAzot.svg"), button_azot())
     write(os.path.join(OUT, "Ui", "azotFullDown.svg"), azot_full_down())
