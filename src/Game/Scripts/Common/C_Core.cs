@@ -88,6 +88,19 @@ public class C_Core : Behaviour
         C_Preview.mc_this = null;
     }
 
+    /// <summary>Puts the shell's statics (<see cref="f_ResetShellStatics"/>) and every game's back to their start values,
+    /// for a new game scene in the same process after one that played (the --show views one after another).</summary>
+    public static void f_ResetAllStatics()
+    {
+        f_ResetShellStatics();
+        C_Cook.f_ResetStatics();
+        C_Doctor.f_ResetStatics();
+        C_Firefighter.f_ResetStatics();
+        C_Horse.f_ResetStatics();
+        C_Pilot.f_ResetStatics();
+        C_Polici.f_ResetStatics();
+    }
+
     /// <summary>The menu while it is the scene made active by the last switch (for tests and tools).</summary>
     public TypeGame? _gameTypeActive => mc_gameTypeActive;
 
