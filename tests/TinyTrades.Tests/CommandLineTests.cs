@@ -21,8 +21,8 @@ public sealed class CommandLineTests
         { ["--screenshot", "out.png", "--frames", "150"], new CommandLine { ScreenshotPath = "out.png", Frames = 150 } },
         // The order of the options does not matter.
         { ["--frames", "1", "--screenshot", "a b.png"], new CommandLine { ScreenshotPath = "a b.png", Frames = 1 } },
-        { ["--size", "800x1280", "--fps"], new CommandLine { Width = 800, Height = 1280, ShowFps = true } },
-        { ["--size", "64x16384"], new CommandLine { Width = 64, Height = 16384 } },
+        { ["--size", "800x1280", "--fps"], new CommandLine { Width = 800, Height = 1280, SizeGiven = true, ShowFps = true } },
+        { ["--size", "64x16384"], new CommandLine { Width = 64, Height = 16384, SizeGiven = true } },
         { ["--show", "balloons", "--data", "/tmp/d", "--settings", "my.json"], new CommandLine { Show = "balloons", DataFolder = "/tmp/d", SettingsPath = "my.json" } },
         { ["-h"], new CommandLine { Help = true } },
         { ["--help", "--fps"], new CommandLine { Help = true, ShowFps = true } },
