@@ -16,12 +16,16 @@ public sealed record CommandLine
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
           --size WxH                initial window size in pixels (default 1280x720)
-          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages;
-                                    builder or balloons: the builder game playing by itself;
-                                    cook, cook-1 … cook-4: the cook playing by itself up to that step;
-                                    horse: the horse race playing by itself (mid-jump over a fence);
-                                    gate, settings (behind the gate), settings-main, settings-legal, settings-support;
-                                    legal, terms, legal-end (scrolled to its end), rate, quit;
+          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name (Builder, Cook, ...);
+                                    builder, balloons: the builder playing by itself;
+                                    cook, cook-1 ... cook-4: the cook playing by itself up to that step;
+                                    doctor, doctor-syringe, doctor-plaster, doctor-panel: the doctor's treatments;
+                                    firefighter, firefighter-hose, firefighter-spray, firefighter-win: the fire engine;
+                                    horse: the race playing by itself (mid-jump over a fence);
+                                    pilot, pilot-landing: the flight playing by itself, the landing;
+                                    polici, polici-arrest: the police chase playing by itself, the arrest;
+                                    the SDK's languages, gate, settings (behind the gate), settings-main, settings-legal,
+                                    settings-support, legal, terms, legal-end (scrolled to its end), rate, quit,
                                     banner, interstitial, interstitial-done (closable), gametop, gamelist
           --help                    show this text
         """;

@@ -206,7 +206,7 @@ public class C_CookGame : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.BackReleased && C_Core.mc_this != null)
+        if (C_Core.mc_this != null && C_Core.f_BackReleased())
             C_Fader.f_Start(C_Core.mc_this.OnScenaNext, C_Enums.Scena.preView);
         if (Input.PointerPressed)
         {

@@ -87,9 +87,9 @@ public class C_FirefighterGame : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.PointerPressed)
+        if (C_Core.f_PressTest())
             OnPressed();
-        else if (Input.PointerHeld)
+        else if (Input.PointerHeld && !Input.PointerPressed)
             OnHeld();
         // A quick tap can press and release between two frames: the release must still drop the piece.
         if (Input.PointerReleased)
@@ -100,8 +100,6 @@ public class C_FirefighterGame : Behaviour
 
     private void OnPressed()
     {
-        if (!C_Core.f_TapTest())
-            return;
         SceneObject hit = C_Core.m_hit.SceneObject;
         if (hit.Tag == "firePartOn" && !m_progressStatus)
         {

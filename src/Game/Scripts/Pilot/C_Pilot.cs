@@ -109,7 +109,7 @@ public class C_Pilot : TypeGame, C_GameBase
     protected override void OnFrame()
     {
         // The flight answers its own buttons; from the landing on (and through the next take-off) the root does.
-        if (!m_isExtraFinish || !Input.PointerPressed || !C_Core.f_TapTest())
+        if (!m_isExtraFinish || !C_Core.f_PressTest())
             return;
         C_Core.m_hit.SceneObject?.GetComponent<ButtonPause>()?.f_Click(OnButtonPauseClick);
     }
