@@ -58,8 +58,7 @@ public class C_FirefighterGame : Behaviour
     /// <summary>Loads the figure's poses and the drop template.</summary>
     public static void f_Init()
     {
-        for (int i = 0; i < mm_manSprite.Length; i++)
-            mm_manSprite[i] = Resources.Load<Sprite>("Firefighter/Man/man_" + i);
+        mm_manSprite = Resources.LoadNumbered<Sprite>("Firefighter/Man/man_", mm_manSprite.Length);
         mc_kaplyaOR = Resources.Load<SceneObject>("Firefighter/Water/kaplya")?.GetComponent<C_FireKaplya>();
     }
 

@@ -43,8 +43,7 @@ public class C_Pilot : TypeGame, C_GameBase
     {
         mc_this = this;
         mc_game.f_Init();
-        for (int i = 0; i < _FIRE_FRAMES; i++)
-            mmp_spriteFire[i] = Resources.Load<Sprite>("Pilot/Fire/" + i);
+        mmp_spriteFire = Resources.LoadNumbered<Sprite>("Pilot/Fire/", _FIRE_FRAMES);
     }
 
     /// <summary>Shows the scene under its own sky and starts the take-off; returns itself.</summary>
