@@ -15,7 +15,7 @@ namespace TinyTrades.Bench.Server;
 public static class ServerBench
 {
     private const string Auth = "?id=tinytrades-desktop&token=tt-local-3f9c1a7e52d84b06";
-    // One client, one flush per request, before group commits (bench/README.md).
+    // One client, one flush per request, before group commits, on a quiet machine (bench/README.md).
     private const double OldEventsPerSecond = 1450;
 
     /// <summary>`bench server [--seconds S] [--clients 1,8,64] [--batch N] [--postgres CONNECTION] [--engines sqlite,postgres]`.</summary>
@@ -50,16 +50,20 @@ public static class ServerBench
                 postgres = throwaway.ConnectionString;
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Ad events (POST /api/ETShow), each client one request at a time, {seconds:0.#} s per cell; before group commits: {OldEventsPerSecond:0} /s from 1 client on SQLite"));
-            Console.WriteLine($"{"engine",-11} {"clients",7} {"requests",9} {"events/s",9} {"× before",8} {"median ms",10} {"p99 ms",8} {"commits",8}");
+                $"Ad events (POST /api/ETShow), each client one request at a time, {seconds:0.#} s per cell; before group commits: {OldEventsPerSecond:0} /s from 1 client on SQLite, quiet machine"));
+            // The first cell (one client, one flush per request, as before group commits) is the yardstick of this run, on this
+            // machine's disk as it is now.
+            Console.WriteLine($"{"engine",-11} {"clients",7} {"requests",9} {"events/s",9} {"× first",8} {"median ms",10} {"p99 ms",8} {"commits",8}");
             bool isExact = true;
+            double first = 0;
             foreach (var engine in engines)
             {
                 foreach (int clients in clientCounts)
                 {
                     var cell = await MeasureAsync(engine, postgres, clients, seconds, client => "/api/ETShow" + Auth, (client, i) => AdEvent(client, i), null, "ad_events", 1);
+                    if (first == 0) first = cell.PerSecond;
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{engine,-11} {clients,7} {cell.Requests,9} {cell.PerSecond,9:0} {cell.PerSecond / OldEventsPerSecond,8:0.0} {cell.MedianMs,10:0.00} {cell.P99Ms,8:0.00} {cell.Commits,8}"));
+                        $"{engine,-11} {clients,7} {cell.Requests,9} {cell.PerSecond,9:0} {cell.PerSecond / first,8:0.0} {cell.MedianMs,10:0.00} {cell.P99Ms,8:0.00} {cell.Commits,8}"));
                     isExact &= cell.IsExact;
                 }
             }

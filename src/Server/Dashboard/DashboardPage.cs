@@ -167,9 +167,11 @@ internal static class DashboardPage
             var when = DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(row["received_ms"], CultureInfo.InvariantCulture));
             string game = Join(" ", Text(row, "bundle"), Text(row, "bundle_ver"));
             string device = Join(" · ", Join(" ", Text(row, "make"), Text(row, "model")), Text(row, "osv"));
-            html.Append("<tr data-test=\"crash\"><td class=\"when\">").Append(when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)).Append("</td><td>")
-                .Append(Encode(game)).Append("</td><td>").Append(Encode(device)).Append("</td><td class=\"code\">").Append(Encode(Text(row, "details")))
-                .Append("</td><td class=\"code\">").Append(Encode(Text(row, "report"))).Append("</td></tr>");
+            // Each cell names its column too: a phone shows a report as a little card of labelled lines.
+            html.Append("<tr data-test=\"crash\"><td class=\"when\" data-label=\"When\">").Append(when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture))
+                .Append("</td><td data-label=\"Game\">").Append(Encode(game)).Append("</td><td data-label=\"Device\">").Append(Encode(device))
+                .Append("</td><td class=\"code\" data-label=\"Where\">").Append(Encode(Text(row, "details")))
+                .Append("</td><td class=\"code\" data-label=\"What\">").Append(Encode(Text(row, "report"))).Append("</td></tr>");
         }
         html.Append("</tbody></table></div></section>");
     }

@@ -148,6 +148,7 @@ public class HorseLifecycleTests
         play.TapField();
         play.Host.StepSeconds(0.3f);
         List<C_HorseBarrier> old = play.LiveBarriers.ToList();
+        Assert.NotEmpty(old);
 
         play.Refresh();
         float restartedAt = FrameTime.SinceStart;

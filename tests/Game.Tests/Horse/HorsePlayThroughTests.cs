@@ -68,6 +68,7 @@ public class HorsePlayThroughTests
 
         // Racing again from the finish overlay: new tracks, and a second's wait before the start.
         List<C_HorseBarrier> old = play.LiveBarriers.ToList();
+        Assert.NotEmpty(old);
         play.TapOverlay(play.FinishOverlay, C_Enums.EButton.fromFinishRefresh);
         play.Game.StepUntil(() => play.Game.Ads.IsPending, 30);
         play.Game.Ads.AnswerNoAd();

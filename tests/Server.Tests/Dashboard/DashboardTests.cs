@@ -47,6 +47,7 @@ public sealed partial class DashboardTests(BrowserFixture browser) : IClassFixtu
         double hoursLeft = (DateTimeOffset.FromUnixTimeSeconds((long)cookie.Expires) - DateTimeOffset.UtcNow).TotalHours;
         Assert.InRange(hoursLeft, 7.9, 8.1);
         Assert.DoesNotContain(ServerHarness.Token, await page.ContentAsync());
+        Assert.DoesNotContain(ServerHarness.Token, page.Url);
 
         await page.GetByRole(AriaRole.Button, new() { Name = "Sign out" }).ClickAsync();
         await page.WaitForURLAsync("**/dashboard/login");

@@ -57,7 +57,8 @@ public sealed class ServerStoreTests
         var outcome = await Task.WhenAll(writes.Select(async w => { try { await w; return true; } catch (Exception e) when (e is SqliteException or PostgresException) { return false; } }));
 
         Assert.Equal(Enumerable.Range(0, 200).Select(i => i != 77), outcome);
-        var stored = (await store.QueryAsync("SELECT timer_sec FROM sessions ORDER BY id")).Select(r => (long)r["timer_sec"]!);
+        // Writes in flight together have no order among themselves (PostgreSQL commits several groups at once).
+        var stored = (await store.QueryAsync("SELECT timer_sec FROM sessions ORDER BY timer_sec")).Select(r => (long)r["timer_sec"]!);
         Assert.Equal(Enumerable.Range(0, 200).Where(i => i != 77).Select(i => (long)i), stored);
         // 200 answers, a handful of flushes (the group with the bad write is taken again one by one).
         Assert.InRange(store.Commits - before, 1, 200 / 4);
