@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using Tarn.SDK.Ads;
 using TinyTrades.Engine;
 

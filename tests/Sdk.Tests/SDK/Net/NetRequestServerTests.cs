@@ -209,6 +209,18 @@ public sealed class NetRequestServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_ad_event_call_on_an_idle_queue_only_appends_and_the_frame_sends_it()
+    {
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+
+        // the game's call starts nothing: no request is in flight until a frame runs the queue
+        Assert.True(m_net.WhenNoneInFlight().IsCompleted);
+        Assert.Equal(1, m_net.QueueCount);
+        await m_sdk.StepUntil(() => m_net.QueueCount == 0);
+        Assert.Equal("ETShow", Assert.Single(await m_server.Rows("ad_events"))["event"]);
+    }
+
+    [Fact]
     public async Task Ad_events_carry_the_engine_time_in_microseconds()
     {
         await m_sdk.StepSeconds(2.5f);
