@@ -8,7 +8,8 @@ public sealed record CommandLine
     /// <summary>What the options mean, as printed by --help and after a mistake.</summary>
     public const string Usage = """
         Usage: TinyTrades [options]
-          (no options)              play in a resizable window (F11 or Alt+Enter: fullscreen)
+          (no options)              play in a resizable window, opened as it was left (F11 or Alt+Enter: fullscreen,
+                                    Escape: back)
           --headless --seconds N    run N seconds of 60-fps frames without a window, then quit
           --screenshot FILE         render frames in the real window and save the last one as PNG
           --frames N                how many frames --screenshot renders (default 30)
