@@ -6,6 +6,7 @@ and a re-run that changes nothing leaves the assets untouched.
 """
 import os
 
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")  # the repository
 PPU = 256  # pixels per world unit at the reference size
 
 

@@ -54,7 +54,7 @@ public class FirefighterPlayThroughTests
         Assert.True(C_Core.m_isPause);
 
         play.Host.StepSeconds(0.5f);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Finish.mc_this.SceneObject, afterWin));
+        play.TapButton(C_Finish.mc_this.SceneObject, afterWin);
         if (afterWin == C_Enums.EButton.fromFinishRefresh)
         {
             play.Game.StepUntil(() => play.Game.Ads.IsPending);

@@ -18,7 +18,7 @@ public class FirefighterSceneTests
 
     private static void TapOnPause(FirefighterPlay play, C_Enums.EButton button)
     {
-        play.Game.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, button));
+        play.TapButton(C_Pause.mc_this!.SceneObject, button);
         play.Game.StepUntil(() => play.Game.Ads.IsPending || !C_Pause.mc_this.SceneObject.ActiveSelf, 120);
         if (play.Game.Ads.IsPending)
             play.Game.Ads.AnswerNoAd();
@@ -155,7 +155,7 @@ public class FirefighterSceneTests
         Assert.True(C_Finish.mc_this!.SceneObject.ActiveSelf);
         Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
         Assert.True(C_Core.m_isPause);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Finish.mc_this.SceneObject, C_Enums.EButton.fromFinishRefresh));
+        play.TapButton(C_Finish.mc_this.SceneObject, C_Enums.EButton.fromFinishRefresh);
         play.Game.StepUntil(() => play.Game.Ads.IsPending);
         play.Game.Ads.AnswerNoAd();
         play.Game.StepUntil(() => !C_Finish.mc_this.SceneObject.ActiveSelf);
