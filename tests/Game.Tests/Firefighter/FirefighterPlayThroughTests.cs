@@ -72,9 +72,7 @@ public class FirefighterPlayThroughTests
         }
         else
         {
-            play.Game.StepUntil(() => play.Game.Ads.IsPending);
-            play.Game.Ads.AnswerNoAd();
-            play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+            play.FinishFade(600);
             Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
             Assert.True(play.Game.Menu.SceneObject.ActiveSelf);
             Assert.False(play.Root.SceneObject.ActiveSelf);

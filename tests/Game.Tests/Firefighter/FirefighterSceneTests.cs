@@ -116,9 +116,7 @@ public class FirefighterSceneTests
         {
             OpenPause(play);
             TapOnPause(play, C_Enums.EButton.goMenu);
-            play.Game.StepUntil(() => play.Game.Ads.IsPending);
-            play.Game.Ads.AnswerNoAd();
-            play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+            play.FinishFade(600);
         }
 
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);

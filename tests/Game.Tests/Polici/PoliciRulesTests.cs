@@ -249,9 +249,7 @@ public class PoliciRulesTests
         Assert.Equal(5, C_PoliciGame.m_collisionCount);
         Assert.False(C_Finish.mc_this!.SceneObject.ActiveSelf);
 
-        play.Game.StepUntil(() => play.Game.Ads.IsPending, 300);
-        play.Game.Ads.AnswerNoAd();
-        play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+        play.FinishFade(300);
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
         Assert.False(C_Finish.mc_this.SceneObject.ActiveSelf);
         Assert.False(C_Pause.mc_this.SceneObject.ActiveSelf);
@@ -303,9 +301,7 @@ public class PoliciRulesTests
         play.TapButton(C_Pause.mc_this!.SceneObject, button);
         if (button == C_Enums.EButton.goMenu)
         {
-            play.Game.StepUntil(() => play.Game.Ads.IsPending, 300);
-            play.Game.Ads.AnswerNoAd();
-            play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+            play.FinishFade(300);
             Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
             Assert.False(play.Polici.SceneObject.ActiveSelf);
             Assert.False(play.Looping(43));
