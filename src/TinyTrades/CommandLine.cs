@@ -12,7 +12,7 @@ public sealed record CommandLine
           --headless --seconds N    run N seconds of 60-fps frames without a window, then quit
           --screenshot FILE         render frames in the real window and save the last one as PNG
           --frames N                how many frames --screenshot renders (default 30)
-          --data DIR                folder of stored preferences (default: the user's data folder)
+          --data DIR                folder of stored preferences and the window's state (default: the user's data folder)
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
           --size WxH                initial window size in pixels (default 1280x720)
@@ -49,6 +49,9 @@ public sealed record CommandLine
 
     /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 720;
+
+    /// <summary>True when --size gave the window's size (the size the window was left at is then not restored).</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>The game screen to open straight away (menu, pause, winn, lose, a scene name), or null.</summary>
     public string? Show { get; init; }
@@ -121,7 +124,7 @@ public sealed record CommandLine
                         error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384), not '{size}'";
                         return null;
                     }
-                    result = result with { Width = w, Height = h };
+                    result = result with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--show":
                     if (!TryValue(args, ref i, out var show, out error))

@@ -96,7 +96,7 @@ public static class HorseScene
         parent.Transform.LocalPosition = new Vector3(0, laneY, trackZ - _HORSE_BEFORE_TRACK);
         SpriteRenderer renderer = GameSceneParts.f_Sprite(parent, "horse" + who, $"Horse/Horse{who}/run_0",
             new Vector3(HorseLayouts._HORSE_X, 0, 0));
-        SpriteRenderer shadow = GameSceneParts.f_Sprite(renderer.SceneObject, "shadow", "Horse/HorseMy/shadow",
+        SpriteRenderer shadow = GameSceneParts.f_Sprite(renderer.SceneObject, "shadow", "Horse/shadow",
             new Vector3(0, 0.026f, _SHADOW_BEHIND_HORSE));
         shadow.SceneObject.SetActive(false);
         T horse = renderer.SceneObject.AddComponent<T>();

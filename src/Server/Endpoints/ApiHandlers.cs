@@ -177,7 +177,8 @@ internal sealed class ApiHandlers(ServerConfig config, ServerStore store, Curato
         try
         {
             text = value.GetString()!;
-            return true;
+            // A NUL fits no text column of PostgreSQL: such an event is malformed on both engines.
+            return !text.Contains('\0');
         }
         catch (InvalidOperationException)
         {

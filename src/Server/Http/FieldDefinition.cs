@@ -23,7 +23,13 @@ internal sealed record FieldDefinition(string Field, string Column, FieldKind Ki
             error = "missing field " + Field;
             return false;
         }
-        if (Kind == FieldKind.Text) { stored = value; return true; }
+        if (Kind == FieldKind.Text)
+        {
+            // A NUL fits no text column of PostgreSQL; no SDK field holds one, so both engines refuse it alike.
+            if (value.Contains('\0')) { error = "malformed field " + Field; return false; }
+            stored = value;
+            return true;
+        }
 
         if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long number)
             || number < Min || number > Max)

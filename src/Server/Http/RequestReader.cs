@@ -77,7 +77,7 @@ internal static class RequestReader
     private static Outcome Refuse(int status, string error) => new(null, [], [], status, error);
 
     // Null when the body is longer than the limit; a client that lies about its length is still cut off.
-    private static async Task<byte[]?> ReadLimitedAsync(Stream body, int maxBytes, CancellationToken cancel)
+    internal static async Task<byte[]?> ReadLimitedAsync(Stream body, int maxBytes, CancellationToken cancel)
     {
         using var buffer = new MemoryStream();
         var chunk = new byte[8192];

@@ -35,6 +35,24 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_world_without_a_backend_makes_no_pictures_but_says_so()
+    {
+        World host = World.Current;
+        var bare = new World();
+        Resources.SetAssetsRoot(bare, _assets);
+        World.Current = bare;
+        try
+        {
+            Assert.Null(Resources.Load<Sprite>("Builder/Items/house1/item_0"));
+            Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("item_0\" could not be loaded"));
+        }
+        finally
+        {
+            World.Current = host;
+        }
+    }
+
+    [Fact]
     public void An_svg_becomes_a_sprite_with_its_size_pivot_density_and_border()
     {
         var s = Resources.Load<Sprite>("Builder/Items/house1/item_0")!;

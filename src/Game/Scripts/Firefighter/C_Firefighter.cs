@@ -108,10 +108,5 @@ public class C_Firefighter : TypeGame, C_GameBase
     }
 
     /// <summary>A value between <paramref name="a"/> and <paramref name="b"/>, both included.</summary>
-    public static float f_Range(float a, float b)
-    {
-        // A fraction in [0, 1] with 1 included, unlike NextDouble's [0, 1).
-        double t = m_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
-        return (float)(a + t * (b - a));
-    }
+    public static float f_Range(float a, float b) => RandomRange.Between(m_random, a, b);
 }
