@@ -5,7 +5,8 @@ using TinyTrades.Engine.Desktop.Tests.Support;
 namespace TinyTrades.Engine.Desktop.Tests.Input;
 
 /// <summary>A click on the real window whose press and release reach it together, between two frames.</summary>
-public sealed class QuickClickWindowTests : IClassFixture<WindowFixture>
+[Collection(RealWindowCollection.Name)]
+public sealed class QuickClickWindowTests
 {
     private readonly WindowFixture _window;
 
