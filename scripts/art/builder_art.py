@@ -9,9 +9,8 @@ lands exactly on its outline.
 Run from the repository root: python3 scripts/art/builder_art.py
 """
 import os
-from svg_kit import circle_d, fmt, fmt_c, poly_d, rrect_d, svg_doc, write
+from svg_kit import ROOT, circle_d, fmt, fmt_c, poly_d, rrect_d, svg_doc, write
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Builder")
 PPU = 256
 PAD = 6  # room for the outline stroke around a part
@@ -378,8 +377,7 @@ def main():
             x, y, w, h = p.box
             assert w >= 64 and h >= 64, (kind, k, p.name)
             body = part_body(p, "h%dp%d" % (hi, k), parts)
-            with open(os.path.join(folder, "piece_%d.svg" % k), "w") as fh:
-                fh.write(svg_doc(w + 2 * PAD, h + 2 * PAD, body))
+            write(os.path.join(folder, "piece_%d.svg" % k), svg_doc(w + 2 * PAD, h + 2 * PAD, body))
             cx, cy = p.center
             entries.append({"k": k, "name": p.name, "x": round(cx / PPU, 4), "y": round(cy / PPU, 4), "z": p.z,
                             "w": round(w / PPU, 4), "h": round(h / PPU, 4)})
@@ -394,9 +392,7 @@ def main():
             body.append(outline_shape(p, x, -(y + h)))
         body.append('</g>')
         pivot = ((-minx) / vw, (-miny) / vh)
-        with open(os.path.join(OUT, "Houses", "house_%d.svg" % hi) if os.path.isdir(os.path.join(OUT, "Houses"))
-                  else _mk(os.path.join(OUT, "Houses", "house_%d.svg" % hi)), "w") as fh:
-            fh.write(svg_doc(vw, vh, "".join(body), pivot))
+        write(os.path.join(OUT, "Houses", "house_%d.svg" % hi), svg_doc(vw, vh, "".join(body), pivot))
         layout.append({"house": hi, "kind": kind, "parts": entries})
     write_layout_code(layout)
 
@@ -419,9 +415,7 @@ def write_layout_code(layout):
         lines.append("        ],")
     lines += ["    ];", "}", ""]
     path = os.path.join(ROOT, "src", "Game", "Scenes", "BuilderLayouts.cs")
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as fh:
-        fh.write("\n".join(lines))
+    write(path, "\n".join(lines))
 
 
 # ---------------------------------------------------------------- balloons, bursts, conveyor, background
@@ -580,11 +574,6 @@ def scene_art():
     bursts()
     conveyor()
     background()
-
-
-def _mk(path):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    return path
 
 
 if __name__ == "__main__":

@@ -13,9 +13,8 @@ Run from the repository root: python3 scripts/art/cook_art.py
 """
 import math
 import os
-from svg_kit import Pen, circle_d, fmt, rrect_d, svg_doc, writer
+from svg_kit import ROOT, Pen, circle_d, fmt, rrect_d, svg_doc, writer
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Cook")
 write = writer(OUT)
 path = Pen(sw=4).path

@@ -10,9 +10,9 @@ Run from the repository root: python3 scripts/art/doctor_art.py
 """
 import math
 import os
-from svg_kit import writer
+import svg_kit
+from svg_kit import ROOT, writer
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Doctor")
 write = writer(OUT)
 PPU = 256
@@ -618,8 +618,7 @@ def write_layout_code():
     lines += ["        new(%sf, %sf)," % (c(x), c(y)) for x, y in BUTTONS]
     lines += ["    ];", "}", ""]
     out = os.path.join(ROOT, "src", "Game", "Scenes", "DoctorLayouts.cs")
-    with open(out, "w") as fh:
-        fh.write("\n".join(lines))
+    svg_kit.write(out, "\n".join(lines))
 
 
 def main():

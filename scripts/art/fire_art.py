@@ -11,9 +11,9 @@ Run from the repository root: python3 scripts/art/fire_art.py
 """
 import math
 import os
-from svg_kit import Pen, fmt, fmt_c, svg_doc, writer
+import svg_kit
+from svg_kit import ROOT, Pen, fmt, fmt_c, svg_doc, writer
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Firefighter")
 write = writer(OUT)
 PEN = Pen(sw=4)
@@ -484,8 +484,7 @@ def write_layout(flight):
         L.append("")
     L[-1:] = ["}", ""]
     out = os.path.join(ROOT, "src", "Game", "Scenes", "FirefighterLayouts.cs")
-    with open(out, "w") as fh:
-        fh.write("\n".join(L))
+    svg_kit.write(out, "\n".join(L))
 
 
 def main():

@@ -9,9 +9,8 @@ Run from the repository root: python3 scripts/art/horse_art.py
 """
 import math
 import os
-from svg_kit import fmt, poly_d, rrect_d, svg_doc, write
+from svg_kit import ROOT, fmt, poly_d, rrect_d, svg_doc, write
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Horse")
 LAYOUT = os.path.join(ROOT, "src", "Game", "Scenes", "HorseLayouts.cs")
 PPU = 256

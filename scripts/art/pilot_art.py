@@ -11,9 +11,9 @@ Run from the repository root: python3 scripts/art/pilot_art.py
 """
 import math
 import os
-from svg_kit import Pen, fmt, svg_doc, writer
+import svg_kit
+from svg_kit import ROOT, Pen, fmt, svg_doc, writer
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Pilot")
 LAYOUT = os.path.join(ROOT, "src", "Game", "Scenes", "PilotAirfields.cs")
 write = writer(OUT)
@@ -492,8 +492,7 @@ def write_layout():
             "    public static readonly Piece[] TakeOff =\n    [\n%s\n    ];\n\n"
             "    /// <summary>The landing airfield: it ends 8 to the left, so the plane stops at its x 8.34.</summary>\n"
             "    public static readonly Piece[] Landing =\n    [\n%s\n    ];\n}\n") % (fmt(SURFACE_Y), rows(TAKE_OFF), rows(LANDING))
-    with open(LAYOUT, "w") as fh:
-        fh.write(code)
+    svg_kit.write(LAYOUT, code)
 
 
 def main():

@@ -13,9 +13,8 @@ import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from svg_kit import circle_d, fmt, rrect_d, svg_doc, write  # noqa: E402
+from svg_kit import ROOT, circle_d, fmt, rrect_d, svg_doc, write  # noqa: E402
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Polici")
 PPU = 256
 

@@ -1,11 +1,12 @@
 """What every art script draws with: short numbers, the SVG document with its pivot and scale, the path
 data of the common shapes and the elements that carry a fill and an outline.
 
-Every script writes its numbers through fmt, so two scripts drawing the same shape write the same bytes
-and a re-run that changes nothing leaves the assets untouched.
+Numbers are written short and always the same way, so a script run again over unchanged art writes the
+same bytes and leaves the assets untouched.
 """
 import os
 
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")  # the repository
 PPU = 256  # pixels per world unit at the reference size
 
 

@@ -8,7 +8,8 @@ public sealed record CommandLine
     /// <summary>What the options mean, as printed by --help and after a mistake.</summary>
     public const string Usage = """
         Usage: TinyTrades [options]
-          (no options)              play in a resizable window (F11 or Alt+Enter: fullscreen)
+          (no options)              play in a resizable window, opened as it was left (F11 or Alt+Enter: fullscreen,
+                                    Escape: back)
           --headless --seconds N    run N seconds of 60-fps frames without a window, then quit
           --screenshot FILE         render frames in the real window and save the last one as PNG
           --frames N                how many frames --screenshot renders (default 30)
@@ -16,12 +17,16 @@ public sealed record CommandLine
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
           --size WxH                initial window size in pixels (default 1280x720)
-          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages;
-                                    builder or balloons: the builder game playing by itself;
-                                    cook, cook-1 … cook-4: the cook playing by itself up to that step;
-                                    horse: the horse race playing by itself (mid-jump over a fence);
-                                    gate, settings (behind the gate), settings-main, settings-legal, settings-support;
-                                    legal, terms, legal-end (scrolled to its end), rate, quit;
+          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name (Builder, Cook, ...);
+                                    builder, balloons: the builder playing by itself;
+                                    cook, cook-1 ... cook-4: the cook playing by itself up to that step;
+                                    doctor, doctor-syringe, doctor-plaster, doctor-panel: the doctor's treatments;
+                                    firefighter, firefighter-hose, firefighter-spray, firefighter-win: the fire engine;
+                                    horse: the race playing by itself (mid-jump over a fence);
+                                    pilot, pilot-landing: the flight playing by itself, the landing;
+                                    polici, polici-arrest: the police chase playing by itself, the arrest;
+                                    the SDK's languages, gate, settings (behind the gate), settings-main, settings-legal,
+                                    settings-support, legal, terms, legal-end (scrolled to its end), rate, quit,
                                     banner, interstitial, interstitial-done (closable), gametop, gamelist
           --help                    show this text
         """;

@@ -76,12 +76,10 @@ public sealed class PointerCursorRuleTests
         Assert.Equal(PointerCursor.Arrow, CursorAt(run, new Vector2(4, 4)));
     }
 
-    [Theory]
-    [InlineData("menu")]
-    [InlineData("quit")]
-    public void Deciding_the_cursor_allocates_nothing(string show)
+    [Fact]
+    public void Deciding_the_cursor_over_an_sdk_screen_allocates_nothing()
     {
-        using var run = new ShowRun(show);
+        using var run = new ShowRun("quit");
         run.Host.StepSeconds(1.5f);
         run.Host.PointerMove(new Vector2(640, 300));
         run.Host.Step();
@@ -92,6 +90,21 @@ public sealed class PointerCursorRuleTests
             PointerCursorRule.Decide();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_steady_menu_frame_with_the_pointer_over_a_tile_allocates_nothing()
+    {
+        using var run = new ShowRun("menu");
+        run.Host.StepSeconds(3);
+        run.Host.PointerMoveWorld(MenuButton(C_Enums.EButton.Cook).Transform.Position);
+        run.Host.StepFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.StepFrames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(PointerCursor.Hand, run.Host.Window.Cursor);
     }
 
     // The cursor the host gave the window after the pointer moved to a world point of the game camera.

@@ -66,6 +66,17 @@ public static class Resources
         return result as T;
     }
 
+    /// <summary>A numbered run, such as the frames of an animation: <paramref name="prefix"/>0 up to
+    /// <paramref name="prefix"/>(count − 1), in order; a missing one stays null in its place so the others keep their numbers.</summary>
+    public static T?[] LoadNumbered<T>(string prefix, int count) where T : class
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var result = new T?[count];
+        for (int i = 0; i < count; i++)
+            result[i] = Load<T>(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return result;
+    }
+
     /// <summary>Every resource of a type under a folder (its subfolders included), sorted by path.</summary>
     public static T[] LoadAll<T>(string folder) where T : class
     {

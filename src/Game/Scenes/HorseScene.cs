@@ -105,8 +105,8 @@ public static class HorseScene
         horse.m_posLocY = 0;
         horse.mh_shadow = shadow.Transform;
         horse.mh_spRen = renderer;
-        horse.mmp_animeRun = Enumerable.Range(0, _RUN_PICTURES).Select(i => Resources.Load<Sprite>($"Horse/Horse{who}/run_{i}")).ToArray();
-        horse.mmp_animeJump = Enumerable.Range(0, _JUMP_PICTURES).Select(i => Resources.Load<Sprite>($"Horse/Horse{who}/jump_{i}")).ToArray();
+        horse.mmp_animeRun = Resources.LoadNumbered<Sprite>($"Horse/Horse{who}/run_", _RUN_PICTURES);
+        horse.mmp_animeJump = Resources.LoadNumbered<Sprite>($"Horse/Horse{who}/jump_", _JUMP_PICTURES);
         return horse;
     }
 

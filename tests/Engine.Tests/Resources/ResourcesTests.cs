@@ -118,6 +118,20 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void LoadNumbered_keeps_each_picture_at_its_number_and_a_missing_one_as_a_gap()
+    {
+        Write("Anim/frame_0.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"64\" height=\"32\"/>");
+        Write("Anim/frame_2.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"32\" height=\"32\"/>");
+
+        Sprite?[] frames = Resources.LoadNumbered<Sprite>("Anim/frame_", 3);
+
+        Assert.Equal(new[] { "frame_0", null, "frame_2" }, frames.Select(f => f?.Name));
+        Assert.Same(Resources.Load<Sprite>("Anim/frame_2"), frames[2]);
+        Assert.Empty(Resources.LoadNumbered<Sprite>("Anim/frame_", 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Resources.LoadNumbered<Sprite>("Anim/frame_", -1));
+    }
+
+    [Fact]
     public void The_assets_folder_is_found_walking_up_from_a_start_folder()
     {
         var repo = Path.Combine(_assets, "repo");

@@ -92,9 +92,9 @@ internal sealed class BuilderPlay : GamePlay
     /// builder runs on under the cover.</summary>
     public void StartLeavingThroughThePauseOverlay()
     {
-        Host.Tap(ShellFixture.ButtonIn(Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        TapButton(Builder.SceneObject, C_Enums.EButton.pause);
         Host.StepSeconds(0.5f);
-        Host.Tap(ShellFixture.ButtonIn(Game.Core.mc_pause.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        TapButton(Game.Core.mc_pause.SceneObject, C_Enums.EButton.goMenu);
         Game.StepUntil(() => Game.Fader.ActiveSelf, 30);
     }
 

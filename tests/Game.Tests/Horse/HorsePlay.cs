@@ -118,15 +118,11 @@ internal sealed class HorsePlay : GamePlay
         Game.StepUntil(() => PauseOverlay.ActiveSelf, 30);
     }
 
-    /// <summary>Taps a button of the pause or finish overlay.</summary>
-    public void TapOverlay(SceneObject overlay, C_Enums.EButton button) =>
-        Host.Tap(ShellFixture.ButtonIn(overlay, button).Transform.Position);
-
     /// <summary>Pause, then the overlay's refresh: the interstitial is answered without an ad and the race starts again.</summary>
     public void Refresh()
     {
         Pause();
-        TapOverlay(PauseOverlay, C_Enums.EButton.refresh);
+        TapButton(PauseOverlay, C_Enums.EButton.refresh);
         Game.StepUntil(() => Game.Ads.IsPending, 30);
         Game.Ads.AnswerNoAd();
         Game.StepUntil(() => !PauseOverlay.ActiveSelf, 30);

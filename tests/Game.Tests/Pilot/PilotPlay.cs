@@ -77,9 +77,6 @@ internal sealed class PilotPlay : GamePlay
     /// <summary>Taps the sky a little above (true) or below (false) the plane.</summary>
     public void TapBeside(bool above) => Host.Tap(new Vector3(0.3f, Plane.Position.Y + (above ? 0.25f : -0.25f), 0));
 
-    /// <summary>Taps a tap button found inside an object's tree.</summary>
-    public void TapButton(SceneObject root, C_Enums.EButton button) => Host.Tap(ShellFixture.ButtonIn(root, button).Transform.Position);
-
     /// <summary>How far ahead of the plane the nearest aircraft in a lane is (infinity when none is ahead).</summary>
     public float Ahead(int lane)
     {

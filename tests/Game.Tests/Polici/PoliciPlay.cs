@@ -35,12 +35,7 @@ internal sealed class PoliciPlay : GamePlay
     public bool Looping(int clip) => C_Audio.au_soundLoop is { IsPlaying: true } loop && loop.Clip?.Name == ClipName(clip);
 
     /// <summary>Steps through the intro and the fader until the chase runs and the cover is gone.</summary>
-    public void WaitChase()
-    {
-        Game.StepUntil(() => Game.Ads.IsPending, 900);
-        Game.Ads.AnswerNoAd();
-        Game.StepUntil(() => !Game.Fader.ActiveSelf);
-    }
+    public void WaitChase() => FinishFade();
 
     /// <summary>Taps the road a little above the police car (a tap takes two frames).</summary>
     public void TapAbove(float by = 0.25f) => Host.Tap(Police.Position + new Vector3(0.3f, by, 0));

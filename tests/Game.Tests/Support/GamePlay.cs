@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scripts.Common;
+using TinyTrades.Engine;
 using TinyTrades.Engine.Headless;
 
 namespace Game.Tests.Support;
@@ -36,6 +37,9 @@ internal abstract class GamePlay : IDisposable
     /// <summary>Fails unless two points agree to a tenth of a thousandth of a unit.</summary>
     public static void AssertAt(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+
+    /// <summary>Taps the tap button with a value inside an object's tree (a game, the pause or the finish overlay).</summary>
+    public void TapButton(SceneObject root, C_Enums.EButton button) => Game.Tap(ShellFixture.ButtonIn(root, button));
 
     /// <summary>Presses at a world point, moves over a few frames to another and lets go there.</summary>
     public void Drag(Vector3 from, Vector3 to, int frames = 8)

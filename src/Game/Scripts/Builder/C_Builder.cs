@@ -192,12 +192,11 @@ public class C_Builder : TypeGame, C_GameBase
 
     protected override void OnFrame()
     {
-        if (Input.PointerPressed)
+        if (C_Core.f_PressTest())
         {
-            if (C_Core.f_TapTest())
-                OnPress(C_Core.m_hit.SceneObject);
+            OnPress(C_Core.m_hit.SceneObject);
         }
-        else if (Input.PointerHeld)
+        else if (Input.PointerHeld && !Input.PointerPressed)
         {
             if (mc_builderItemSelected != null)
             {

@@ -331,7 +331,7 @@ public class C_PilotGame : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.PointerPressed && !m_isFinishShowing && C_Core.f_TapTest())
+        if (!m_isFinishShowing && C_Core.f_PressTest())
         {
             SceneObject? hit = C_Core.m_hit.SceneObject;
             if (hit?.Tag == "PoliciBox")

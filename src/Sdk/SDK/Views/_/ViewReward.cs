@@ -17,6 +17,9 @@ internal class ViewReward : ViewAdUnits, IViewInterstitial
     public AButton? mh_butQuit;
     /// <summary>The promoted game's icon, if any.</summary>
     public SpriteRenderer? mh_spRenIcon;
+    /// <inheritdoc/>
+    protected override EButton? BackButton => EButton._CLOSED;
+
     /// <summary>The promoted game's name.</summary>
     public TextMesh? mh_textTitle;
 
