@@ -16,6 +16,7 @@ public sealed record CommandLine
           --data DIR                folder of stored preferences and the window's state (default: the user's data folder)
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
+          --startup-times           play until the menu takes taps, print how long start-up took, then quit
           --size WxH                initial window size in pixels (default 1280x720)
           --show SCREEN             open a screen: menu, pause, winn, lose, a scene name (Builder, Cook, ...);
                                     builder, balloons: the builder playing by itself;
@@ -64,6 +65,9 @@ public sealed record CommandLine
     /// <summary>Show the frame counter.</summary>
     public bool ShowFps { get; init; }
 
+    /// <summary>Play until the menu takes taps, print the start-up times and quit (the start-up benchmark).</summary>
+    public bool StartupTimes { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 
@@ -83,6 +87,9 @@ public sealed record CommandLine
                     break;
                 case "--fps":
                     result = result with { ShowFps = true };
+                    break;
+                case "--startup-times":
+                    result = result with { StartupTimes = true };
                     break;
                 case "--help" or "-h":
                     result = result with { Help = true };
@@ -149,6 +156,11 @@ public sealed record CommandLine
         if (result.Headless && result.ScreenshotPath != null)
         {
             error = "--headless and --screenshot cannot be combined (a screenshot needs the real window)";
+            return null;
+        }
+        if (result.StartupTimes && (result.Headless || result.ScreenshotPath != null || result.Show != null))
+        {
+            error = "--startup-times plays the game from its start in the window: no --headless, --screenshot or --show";
             return null;
         }
         if (sawSeconds && !result.Headless)

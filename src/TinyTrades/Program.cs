@@ -56,11 +56,17 @@ try
     Composition.ShowStarted();
     if (played)
     {
+        var watch = options.StartupTimes ? new StartupWatch() : null;
         // The engine's own loop, plus the desktop's idea of pausing: a minimised window.
         while (!host.QuitRequested && !backend.Window.CloseRequested)
         {
             host.SetPaused(backend.DesktopWindow.IsMinimized);
             host.RunFrame();
+            if (watch != null && watch.AfterFrame())
+            {
+                Console.WriteLine(watch.Report());
+                host.RequestQuit();
+            }
         }
         host.Shutdown();
         backend.DesktopWindow.State.Write(Composition.WindowStatePath(options));

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
         { ["--size", "800x1280", "--fps"], new CommandLine { Width = 800, Height = 1280, SizeGiven = true, ShowFps = true } },
         { ["--size", "64x16384"], new CommandLine { Width = 64, Height = 16384, SizeGiven = true } },
         { ["--show", "balloons", "--data", "/tmp/d", "--settings", "my.json"], new CommandLine { Show = "balloons", DataFolder = "/tmp/d", SettingsPath = "my.json" } },
+        { ["--startup-times", "--size", "1920x1080"], new CommandLine { StartupTimes = true, Width = 1920, Height = 1080, SizeGiven = true } },
         { ["-h"], new CommandLine { Help = true } },
         { ["--help", "--fps"], new CommandLine { Help = true, ShowFps = true } },
     };
@@ -71,6 +72,7 @@ public sealed class CommandLineTests
     [InlineData("--headless and --screenshot cannot be combined (a screenshot needs the real window)", "--headless", "--screenshot", "a.png")]
     [InlineData("--seconds goes with --headless", "--seconds", "3")]
     [InlineData("--frames goes with --screenshot", "--frames", "3")]
+    [InlineData("--startup-times plays the game from its start in the window: no --headless, --screenshot or --show", "--startup-times", "--show", "menu")]
     public void A_mistake_is_refused_with_what_is_wrong(string error, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out string? said));

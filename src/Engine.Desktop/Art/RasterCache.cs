@@ -37,7 +37,7 @@ public sealed class RasterCache
                     || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
                     return null;
                 // Read straight into the image: a raster is megabytes, and a managed copy would only wait for the collector.
-                image = new RasterImage(width, height);
+                image = new RasterImage(width, height, mipmapRoom: true);
                 var pixels = image.Pixels;
                 for (int done = 0; done < pixels.Length;)
                 {

@@ -77,8 +77,8 @@ public static class Resources
         return result;
     }
 
-    /// <summary>Every resource of a type under a folder (its subfolders included), sorted by path.</summary>
-    public static T[] LoadAll<T>(string folder) where T : class
+    /// <summary>The paths of every resource of a type under a folder (its subfolders included), sorted, without loading them.</summary>
+    public static IReadOnlyCollection<string> PathsUnder<T>(string folder) where T : class
     {
         var f = folder.Trim('/');
         var prefix = f.Length == 0 ? "" : (Normalise(f) ?? "\0") + "/";
@@ -103,8 +103,14 @@ public static class Resources
                 }
             }
         }
+        return paths;
+    }
+
+    /// <summary>Every resource of a type under a folder (its subfolders included), sorted by path.</summary>
+    public static T[] LoadAll<T>(string folder) where T : class
+    {
         var result = new List<T>();
-        foreach (var p in paths)
+        foreach (var p in PathsUnder<T>(folder))
         {
             var r = Load<T>(p);
             if (r != null) result.Add(r);
