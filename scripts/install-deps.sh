@@ -13,6 +13,7 @@ has_font() { grep -qi "$1" <<<"$fonts"; }
 
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need+=(xauth)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 has_lib 'libGL.so.1' || need+=(libgl1 libgl1-mesa-dri libglx-mesa0)
 for lib in libX11.so.6:libx11-6 libXext.so.6:libxext6 libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 \
            libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1 libasound.so.2:libasound2 libfontconfig.so.1:libfontconfig1; do

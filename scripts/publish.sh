@@ -21,6 +21,10 @@ done
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64 osx-x64)
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
+# The Windows and macOS icon files, drawn from the game's icon by its own rasteriser.
+icons="$out/.icons"
+dotnet run --project "$root/scripts/icons" -c Release -- "$root/assets/Icon/icon.svg" "$icons" >/dev/null
+trap 'rm -rf "$icons"' EXIT
 
 for rid in "${rids[@]}"; do
   case "$rid" in linux-*|win-*|osx-*) ;; *) echo "publish.sh: no build for '$rid'" >&2; exit 2 ;; esac
@@ -30,7 +34,9 @@ for rid in "${rids[@]}"; do
   case "$rid" in osx-*) build="$dest/Tiny Trades.app/Contents/MacOS" ;; esac
   rm -rf "$dest"
   echo "Publishing $rid into $dest" >&2
-  dotnet publish "$root/src/TinyTrades/TinyTrades.csproj" -c Release -r "$rid" --self-contained -o "$build" -nologo -v quiet
+  extra=()
+  case "$rid" in win-*) extra=("-p:ApplicationIcon=$icons/TinyTrades.ico") ;; esac
+  dotnet publish "$root/src/TinyTrades/TinyTrades.csproj" -c Release -r "$rid" --self-contained -o "$build" -nologo -v quiet "${extra[@]}"
   find "$build" -name '*.pdb' -delete
   # The executable finds its assets beside itself; without them the game would show empty scenes, so a build missing them fails.
   for need in assets/Icon/icon.svg assets/Audio settings/sdk.json; do
@@ -43,6 +49,8 @@ for rid in "${rids[@]}"; do
       ;;
     osx-*)
       cp "$root/scripts/publish/Info.plist" "$dest/Tiny Trades.app/Contents/Info.plist"
+      mkdir -p "$dest/Tiny Trades.app/Contents/Resources"
+      cp "$icons/TinyTrades.icns" "$dest/Tiny Trades.app/Contents/Resources/TinyTrades.icns"
       chmod +x "$build/TinyTrades"
       ;;
   esac
