@@ -9,15 +9,11 @@ lands exactly on its outline.
 Run from the repository root: python3 scripts/art/builder_art.py
 """
 import os
+from svg_kit import ROOT, circle_d, fmt, fmt_c, poly_d, rrect_d, svg_doc, write
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Builder")
 PPU = 256
 PAD = 6  # room for the outline stroke around a part
-
-
-def fmt(v):
-    return ("%.2f" % v).rstrip("0").rstrip(".")
 
 
 class Part:
@@ -40,28 +36,12 @@ class Part:
 
 # ---------------------------------------------------------------- shape helpers (box-local, y down)
 
-def rrect(x, y, w, h, r):
-    r = min(r, w / 2.0, h / 2.0)
-    return ("M%s,%s H%s A%s,%s 0 0 1 %s,%s V%s A%s,%s 0 0 1 %s,%s H%s A%s,%s 0 0 1 %s,%s V%s "
-            "A%s,%s 0 0 1 %s,%s Z") % tuple(fmt(v) for v in (
-                x + r, y, x + w - r, r, r, x + w, y + r, y + h - r, r, r, x + w - r, y + h,
-                x + r, r, r, x, y + h - r, y + r, r, r, x + r, y))
-
 
 def arch(x, y, w, h):
     """A rectangle with a round top."""
     r = w / 2.0
     return "M%s,%s V%s A%s,%s 0 0 1 %s,%s V%s Z" % tuple(fmt(v) for v in (
         x, y + h, y + r, r, r, x + w, y + r, y + h))
-
-
-def poly(*pts):
-    return "M" + " L".join("%s,%s" % (fmt(a), fmt(b)) for a, b in pts) + " Z"
-
-
-def circle(cx, cy, r):
-    return "M%s,%s A%s,%s 0 1 0 %s,%s A%s,%s 0 1 0 %s,%s Z" % tuple(fmt(v) for v in (
-        cx - r, cy, r, r, cx + r, cy, r, r, cx - r, cy))
 
 
 def bricks(w, h, rows, color, x0=0, y0=0, brick=34):
@@ -96,7 +76,7 @@ def planks(w, h, n, color, x0=0, y0=0):
 def window_detail(w, h, glass="#A8DCEB", bars="#FFFFFF", curtain=None, round_top=False):
     m = 10
     gw, gh = w - 2 * m, h - 2 * m
-    shape = arch(m, m, gw, gh) if round_top else rrect(m, m, gw, gh, 7)
+    shape = arch(m, m, gw, gh) if round_top else rrect_d(m, m, gw, gh, 7)
     out = ['<path d="%s" fill="%s" stroke="#4FA3C7" stroke-width="3"/>' % (shape, glass)]
     if curtain:
         out.append('<path d="M%s,%s Q%s,%s %s,%s L%s,%s Z" fill="%s" opacity="0.9"/>' % tuple(
@@ -118,9 +98,9 @@ def door_detail(w, h, knob="#FFD54F", ink="#8D5A3B", round_top=True, window=True
     out.append(planks(w, h, 3, ink))
     if window:
         out.append('<path d="%s" fill="#A8DCEB" stroke="%s" stroke-width="3"/>' % (
-            circle(w / 2, h * 0.3, min(w, h) * 0.13), ink))
+            circle_d(w / 2, h * 0.3, min(w, h) * 0.13), ink))
     out.append('<path d="%s" fill="%s" stroke="#C98B00" stroke-width="2.5"/>' % (
-        circle(w * 0.76, h * 0.58, 6), knob))
+        circle_d(w * 0.76, h * 0.58, 6), knob))
     return "".join(out)
 
 
@@ -143,24 +123,24 @@ def roof_tiles(pts_y, x0, x1, color, step=30):
 def house_cottage():
     parts = []
     W, H = 300, 190
-    parts.append(Part("walls", (-W / 2, 0, W, H), -0.10, rrect(0, 0, W, H, 14),
+    parts.append(Part("walls", (-W / 2, 0, W, H), -0.10, rrect_d(0, 0, W, H, 14),
                       bricks(W, H, 6, "#B8641E"), "#FF9F43", "#B8641E"))
     rw, rh = 372, 150
     parts.append(Part("roof", (-rw / 2, H - 12, rw, rh), -0.12,
-                      poly((8, rh - 6), (rw / 2, 6), (rw - 8, rh - 6)),
+                      poly_d((8, rh - 6), (rw / 2, 6), (rw - 8, rh - 6)),
                       roof_tiles([rh * 0.55, rh * 0.78], rw * 0.22, rw * 0.78, "#C62828")
                       + roof_tiles([rh - 20], 24, rw - 24, "#C62828"), "#F0554A", "#C62828"))
     parts.append(Part("door", (-36, 0, 72, 124), -0.16, arch(0, 0, 72, 124),
                       door_detail(72, 124), "#C98B5A", "#8D5A3B"))
-    parts.append(Part("window", (-128, 70, 76, 76), -0.16, rrect(0, 0, 76, 76, 12),
+    parts.append(Part("window", (-128, 70, 76, 76), -0.16, rrect_d(0, 0, 76, 76, 12),
                       window_detail(76, 76, curtain="#FF8FB1"), "#FFFFFF", "#4FA3C7"))
-    parts.append(Part("window", (52, 70, 76, 76), -0.16, rrect(0, 0, 76, 76, 12),
+    parts.append(Part("window", (52, 70, 76, 76), -0.16, rrect_d(0, 0, 76, 76, 12),
                       window_detail(76, 76, curtain="#FF8FB1"), "#FFFFFF", "#4FA3C7"))
-    parts.append(Part("chimney", (78, 214, 66, 108), -0.09, rrect(0, 0, 66, 108, 8),
+    parts.append(Part("chimney", (78, 214, 66, 108), -0.09, rrect_d(0, 0, 66, 108, 8),
                       bricks(66, 108, 5, "#5E3A24", brick=22)
-                      + '<path d="%s" fill="#6E4630"/>' % rrect(-4, 0, 74, 16, 6), "#8D5A3B", "#5E3A24"))
-    parts.append(Part("attic", (-33, 232, 66, 66), -0.16, circle(33, 33, 31),
-                      '<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % circle(33, 33, 19)
+                      + '<path d="%s" fill="#6E4630"/>' % rrect_d(-4, 0, 74, 16, 6), "#8D5A3B", "#5E3A24"))
+    parts.append(Part("attic", (-33, 232, 66, 66), -0.16, circle_d(33, 33, 31),
+                      '<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % circle_d(33, 33, 19)
                       + '<path d="M33,16 V50 M16,33 H50" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round"/>',
                       "#FFFFFF", "#4FA3C7"))
     return "cottage", parts
@@ -169,32 +149,32 @@ def house_cottage():
 def house_townhouse():
     parts = []
     W = 250
-    parts.append(Part("floor", (-W / 2, 0, W, 150), -0.10, rrect(0, 0, W, 150, 12),
+    parts.append(Part("floor", (-W / 2, 0, W, 150), -0.10, rrect_d(0, 0, W, 150, 12),
                       planks(W, 150, 7, "#2F7FA3"), "#77BFD5", "#2F7FA3"))
-    parts.append(Part("floor", (-W / 2 + 6, 142, W - 12, 130), -0.11, rrect(0, 0, W - 12, 130, 12),
+    parts.append(Part("floor", (-W / 2 + 6, 142, W - 12, 130), -0.11, rrect_d(0, 0, W - 12, 130, 12),
                       planks(W - 12, 130, 7, "#6F52B0"), "#9B7BD8", "#6F52B0"))
     rw, rh = 300, 118
     parts.append(Part("roof", (-rw / 2, 262, rw, rh), -0.13,
                       "M10,%s L60,10 H%s L%s,%s Z" % (fmt(rh - 8), fmt(rw - 60), fmt(rw - 10), fmt(rh - 8)),
                       roof_tiles([rh * 0.45, rh * 0.72], 44, rw - 44, "#4E9F3D"), "#7BC86C", "#4E9F3D"))
-    parts.append(Part("door", (-100, 0, 74, 118), -0.16, rrect(0, 0, 74, 118, 12),
+    parts.append(Part("door", (-100, 0, 74, 118), -0.16, rrect_d(0, 0, 74, 118, 12),
                       door_detail(74, 118, window=True), "#F0554A", "#C62828"))
-    parts.append(Part("window", (12, 40, 80, 80), -0.16, rrect(0, 0, 80, 80, 12),
+    parts.append(Part("window", (12, 40, 80, 80), -0.16, rrect_d(0, 0, 80, 80, 12),
                       window_detail(80, 80), "#FFFFFF", "#4FA3C7"))
     parts.append(Part("window", (-96, 166, 72, 84), -0.16, arch(0, 0, 72, 84),
                       window_detail(72, 84, round_top=True, curtain="#FFD54F"), "#FFFFFF", "#4FA3C7"))
     parts.append(Part("window", (24, 166, 72, 84), -0.16, arch(0, 0, 72, 84),
                       window_detail(72, 84, round_top=True, curtain="#FFD54F"), "#FFFFFF", "#4FA3C7"))
-    parts.append(Part("chimney", (-92, 318, 64, 82), -0.09, rrect(0, 0, 64, 82, 8),
+    parts.append(Part("chimney", (-92, 318, 64, 82), -0.09, rrect_d(0, 0, 64, 82, 8),
                       bricks(64, 82, 3, "#B8641E", brick=22)
-                      + '<path d="%s" fill="#D9792A"/>' % rrect(-4, 0, 72, 15, 6), "#FF9F43", "#B8641E"))
+                      + '<path d="%s" fill="#D9792A"/>' % rrect_d(-4, 0, 72, 15, 6), "#FF9F43", "#B8641E"))
     return "townhouse", parts
 
 
 def house_barn():
     parts = []
     W, H = 290, 250
-    body = poly((6, H - 4), (6, 90), (W / 2, 8), (W - 6, 90), (W - 6, H - 4))
+    body = poly_d((6, H - 4), (6, 90), (W / 2, 8), (W - 6, 90), (W - 6, H - 4))
     trim = ('<path d="M18,%s V96 L%s,24 L%s,96 V%s" fill="none" stroke="#FFFFFF" stroke-width="8" '
             'stroke-linejoin="round" stroke-linecap="round" opacity="0.95"/>' % (fmt(H - 10), fmt(W / 2), fmt(W - 18), fmt(H - 10)))
     parts.append(Part("barn", (-W / 2 - 40, 0, W, H), -0.10, body, planks(W, H, 9, "#C62828") + trim,
@@ -206,8 +186,8 @@ def house_barn():
     dw, dh = 112, 140
     braces = ('<path d="M14,14 L%s,%s M%s,14 L14,%s M%s,8 V%s" stroke="#FFFFFF" stroke-width="8" '
               'stroke-linecap="round"/>' % (fmt(dw - 14), fmt(dh - 14), fmt(dw - 14), fmt(dh - 14), fmt(dw / 2), fmt(dh - 8)))
-    parts.append(Part("door", (-dw / 2 - 40, 0, dw, dh), -0.16, rrect(0, 0, dw, dh, 10),
-                      '<path d="%s" fill="none" stroke="#FFFFFF" stroke-width="7"/>' % rrect(8, 8, dw - 16, dh - 16, 6)
+    parts.append(Part("door", (-dw / 2 - 40, 0, dw, dh), -0.16, rrect_d(0, 0, dw, dh, 10),
+                      '<path d="%s" fill="none" stroke="#FFFFFF" stroke-width="7"/>' % rrect_d(8, 8, dw - 16, dh - 16, 6)
                       + braces, "#C98B5A", "#8D5A3B"))
     parts.append(Part("loft", (-40 - 40, 158, 80, 76), -0.16, arch(0, 0, 80, 76),
                       '<path d="%s" fill="#6E4630"/>' % arch(10, 10, 60, 66)
@@ -220,17 +200,17 @@ def house_barn():
     parts.append(Part("silo", (W / 2 - 40 - 2, 0, sw, sh), -0.11, silo, bands
                       + '<path d="M6,82 A49,60 0 0 1 %s,82 Z" fill="#F0554A" stroke="#C62828" stroke-width="4"/>' % fmt(sw - 6),
                       "#D9DEE6", "#7F8A99"))
-    parts.append(Part("window", (-40 - 128, 76, 64, 64), -0.16, rrect(0, 0, 64, 64, 10),
+    parts.append(Part("window", (-40 - 128, 76, 64, 64), -0.16, rrect_d(0, 0, 64, 64, 10),
                       window_detail(64, 64), "#FFFFFF", "#4FA3C7"))
-    parts.append(Part("window", (-40 + 64, 76, 64, 64), -0.16, rrect(0, 0, 64, 64, 10),
+    parts.append(Part("window", (-40 + 64, 76, 64, 64), -0.16, rrect_d(0, 0, 64, 64, 10),
                       window_detail(64, 64), "#FFFFFF", "#4FA3C7"))
     vane = ('<path d="M32,92 V40" stroke="#5E3A24" stroke-width="6" stroke-linecap="round"/>'
             '<path d="M10,54 H54" stroke="#5E3A24" stroke-width="5" stroke-linecap="round"/>')
     rooster = ('<path d="M14,34 Q12,14 30,14 Q34,4 42,8 Q40,14 46,16 L54,22 L46,26 Q50,38 36,40 L22,40 Q10,40 14,34 Z" '
                'fill="#FFD54F" stroke="#C98B00" stroke-width="3" stroke-linejoin="round"/>'
-               '<path d="%s" fill="#3D3557"/>' % circle(42, 18, 2.6)
+               '<path d="%s" fill="#3D3557"/>' % circle_d(42, 18, 2.6)
                + '<path d="M40,6 Q43,0 47,5" fill="#F0554A" stroke="#C62828" stroke-width="2"/>')
-    parts.append(Part("vane", (-40 - 32, H + 16, 64, 96), -0.14, rrect(4, 0, 56, 96, 20), vane + rooster,
+    parts.append(Part("vane", (-40 - 32, H + 16, 64, 96), -0.14, rrect_d(4, 0, 56, 96, 20), vane + rooster,
                       "none", "none"))
     return "barn", parts
 
@@ -244,7 +224,7 @@ def house_castle():
                       "#B9A2EA", "#6F52B0"))
     tw, th = 92, 240
     for side, x in (("tower", -W / 2 - tw + 16), ("tower", W / 2 - 16)):
-        parts.append(Part(side, (x, 0, tw, th), -0.11, rrect(0, 0, tw, th, 14),
+        parts.append(Part(side, (x, 0, tw, th), -0.11, rrect_d(0, 0, tw, th, 14),
                           bricks(tw, th, 7, "#6F52B0", brick=30)
                           + '<path d="%s" fill="#3D3557" opacity="0.85"/>' % arch(tw / 2 - 13, 60, 26, 44),
                           "#9B7BD8", "#6F52B0"))
@@ -269,40 +249,40 @@ def house_castle():
             'stroke="#C98B00" stroke-width="3.5" stroke-linejoin="round"/>'
             '<path d="M30,24 L34,32 L42,32 L36,37 L38,45 L31,40 L24,44 L26,36 L20,31 L28,31 Z" fill="#F0554A" transform="translate(4,-6) scale(0.85)"/>')
     parts.append(Part("flag", (W / 2 + tw - 16 - 46 - fw / 2 + 4, th - 14 + ch - 24, fw, fh), -0.14,
-                      rrect(2, 0, fw - 4, fh, 18), flag, "none", "none"))
+                      rrect_d(2, 0, fw - 4, fh, 18), flag, "none", "none"))
     return "castle", parts
 
 
 def house_lighthouse():
     parts = []
     bw, bh = 300, 110
-    parts.append(Part("cabin", (-bw / 2, 0, 180, bh), -0.10, rrect(0, 0, 180, bh, 12),
+    parts.append(Part("cabin", (-bw / 2, 0, 180, bh), -0.10, rrect_d(0, 0, 180, bh, 12),
                       planks(180, bh, 6, "#4E9F3D"), "#7BC86C", "#4E9F3D"))
     tw, th = 130, 250
-    tower = poly((10, th - 4), (28, 6), (tw - 28, 6), (tw - 10, th - 4))
-    stripes = "".join('<path d="%s" fill="#F0554A" opacity="0.95"/>' % poly(
+    tower = poly_d((10, th - 4), (28, 6), (tw - 28, 6), (tw - 10, th - 4))
+    stripes = "".join('<path d="%s" fill="#F0554A" opacity="0.95"/>' % poly_d(
         (10 + 18 * (th - y0) / th, y0), (tw - 10 - 18 * (th - y0) / th, y0),
         (tw - 10 - 18 * (th - y1) / th, y1), (10 + 18 * (th - y1) / th, y1))
         for y0, y1 in ((60, 100), (150, 190)))
     parts.append(Part("tower", (bw / 2 - tw - 10, 0, tw, th), -0.11, tower, stripes, "#FFFFFF", "#C62828"))
     lw, lh = 110, 82
-    parts.append(Part("lamp", (bw / 2 - tw - 10 + (tw - lw) / 2, th - 8, lw, lh), -0.12, rrect(0, 0, lw, lh, 14),
-                      '<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % rrect(14, 12, lw - 28, lh - 24, 10)
+    parts.append(Part("lamp", (bw / 2 - tw - 10 + (tw - lw) / 2, th - 8, lw, lh), -0.12, rrect_d(0, 0, lw, lh, 14),
+                      '<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % rrect_d(14, 12, lw - 28, lh - 24, 10)
                       + '<path d="M%s,14 V%s" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round"/>' % (fmt(lw / 2), fmt(lh - 14)),
                       "#4FA3C7", "#2F7FA3"))
     cw, ch = 136, 78
     parts.append(Part("cap", (bw / 2 - tw - 10 + (tw - cw) / 2, th + lh - 20, cw, ch), -0.13,
                       "M8,%s Q%s,4 %s,%s Z" % (fmt(ch - 8), fmt(cw / 2), fmt(cw - 8), fmt(ch - 8)),
-                      '<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % circle(cw / 2, 18, 8),
+                      '<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % circle_d(cw / 2, 18, 8),
                       "#F0554A", "#C62828"))
     rw, rh = 210, 82
     parts.append(Part("roof", (-bw / 2 - 15, bh - 10, rw, rh), -0.12,
-                      poly((8, rh - 6), (rw * 0.5, 6), (rw - 8, rh - 6)),
+                      poly_d((8, rh - 6), (rw * 0.5, 6), (rw - 8, rh - 6)),
                       roof_tiles([rh * 0.7], 40, rw - 40, "#2F7FA3", step=26), "#4FA3C7", "#2F7FA3"))
     parts.append(Part("door", (-bw / 2 + 24, 0, 64, 92), -0.16, arch(0, 0, 64, 92),
                       door_detail(64, 92, window=False), "#C98B5A", "#8D5A3B"))
-    parts.append(Part("window", (-bw / 2 + 100, 26, 66, 66), -0.16, circle(33, 33, 31),
-                      '<path d="%s" fill="#A8DCEB" stroke="#4FA3C7" stroke-width="3"/>' % circle(33, 33, 20)
+    parts.append(Part("window", (-bw / 2 + 100, 26, 66, 66), -0.16, circle_d(33, 33, 31),
+                      '<path d="%s" fill="#A8DCEB" stroke="#4FA3C7" stroke-width="3"/>' % circle_d(33, 33, 20)
                       + '<path d="M22,28 L30,20" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round"/>',
                       "#FFFFFF", "#4FA3C7"))
     parts.append(Part("window", (bw / 2 - tw - 10 + (tw - 64) / 2, 116, 64, 64), -0.16, arch(0, 0, 64, 64),
@@ -315,12 +295,6 @@ HOUSES = [house_cottage, house_townhouse, house_barn, house_castle, house_lighth
 # ---------------------------------------------------------------- writers
 
 
-def svg_doc(w, h, body, pivot=(0.5, 0.5), ppu=PPU):
-    return ('<svg xmlns="http://www.w3.org/2000/svg" width="%s" height="%s" viewBox="0 0 %s %s" '
-            'data-pivot="%s %s" data-ppu="%d">\n%s\n</svg>\n') % (
-        fmt(w), fmt(h), fmt(w), fmt(h), fmt(pivot[0]), fmt(pivot[1]), ppu, body)
-
-
 def inside(a, b):
     """True when part b lies within part a's box (a window in a wall)."""
     ax, ay, aw, ah = a.box
@@ -331,7 +305,7 @@ def inside(a, b):
 def place_shape(o):
     """The shape that marks where part o goes (a small rounded box for parts without a body)."""
     x, y, w, h = o.box
-    return o.silhouette if o.fill != "none" else rrect(w * 0.2, h * 0.2, w * 0.6, h * 0.6, 12)
+    return o.silhouette if o.fill != "none" else rrect_d(w * 0.2, h * 0.2, w * 0.6, h * 0.6, 12)
 
 
 def sockets(p, parts):
@@ -403,15 +377,14 @@ def main():
             x, y, w, h = p.box
             assert w >= 64 and h >= 64, (kind, k, p.name)
             body = part_body(p, "h%dp%d" % (hi, k), parts)
-            with open(os.path.join(folder, "piece_%d.svg" % k), "w") as fh:
-                fh.write(svg_doc(w + 2 * PAD, h + 2 * PAD, body))
+            write(os.path.join(folder, "piece_%d.svg" % k), svg_doc(w + 2 * PAD, h + 2 * PAD, body))
             cx, cy = p.center
             entries.append({"k": k, "name": p.name, "x": round(cx / PPU, 4), "y": round(cy / PPU, 4), "z": p.z,
                             "w": round(w / PPU, 4), "h": round(h / PPU, 4)})
         # the outline: a light foundation slab and every part's place, bigger places first
         vw, vh = maxx - minx, maxy - miny
         body = ['<g transform="translate(%s,%s)">' % (fmt(-minx), fmt(maxy))]
-        body.append('<path d="%s" fill="#E9E1D0" stroke="#CBBF9F" stroke-width="3"/>' % rrect(minx + 6, -4, vw - 12, 22, 10))
+        body.append('<path d="%s" fill="#E9E1D0" stroke="#CBBF9F" stroke-width="3"/>' % rrect_d(minx + 6, -4, vw - 12, 22, 10))
         body.append('<path d="M%s,8 H%s" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.7" '
                     'stroke-dasharray="2 14"/>' % (fmt(minx + 20), fmt(maxx - 20)))
         for p in sorted(parts, key=lambda q: -q.z):
@@ -419,9 +392,7 @@ def main():
             body.append(outline_shape(p, x, -(y + h)))
         body.append('</g>')
         pivot = ((-minx) / vw, (-miny) / vh)
-        with open(os.path.join(OUT, "Houses", "house_%d.svg" % hi) if os.path.isdir(os.path.join(OUT, "Houses"))
-                  else _mk(os.path.join(OUT, "Houses", "house_%d.svg" % hi)), "w") as fh:
-            fh.write(svg_doc(vw, vh, "".join(body), pivot))
+        write(os.path.join(OUT, "Houses", "house_%d.svg" % hi), svg_doc(vw, vh, "".join(body), pivot))
         layout.append({"house": hi, "kind": kind, "parts": entries})
     write_layout_code(layout)
 
@@ -444,14 +415,7 @@ def write_layout_code(layout):
         lines.append("        ],")
     lines += ["    ];", "}", ""]
     path = os.path.join(ROOT, "src", "Game", "Scenes", "BuilderLayouts.cs")
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as fh:
-        fh.write("\n".join(lines))
-
-
-def fmt_c(v):
-    s = ("%.4f" % v).rstrip("0")
-    return s + "0" if s.endswith(".") else s
+    write(path, "\n".join(lines))
 
 
 # ---------------------------------------------------------------- balloons, bursts, conveyor, background
@@ -460,17 +424,11 @@ BALLOONS = [("#F0554A", "#C62828"), ("#FFD54F", "#D68F00"), ("#4FA3C7", "#2F7FA3
             ("#7BC86C", "#4E9F3D"), ("#9B7BD8", "#6F52B0")]
 
 
-def write(path, text):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as fh:
-        fh.write(text)
-
-
 def balloons():
     w, h = 80, 128
     cx, cy, rx, ry = 40, 46, 34, 42
     for q, (fill, ink) in enumerate(BALLOONS):
-        body = circle(0, 0, 1)
+        body = circle_d(0, 0, 1)
         b = []
         b.append('<path d="M%s,%s Q%s,%s %s,%s Q%s,%s %s,%s" fill="none" stroke="#8A8199" stroke-width="2.5" '
                  'stroke-linecap="round"/>' % (cx, cy + ry + 6, cx - 8, cy + ry + 30, cx + 2, cy + ry + 50, cx + 9, cy + ry + 64,
@@ -496,7 +454,7 @@ def bursts():
     shapes = [
         ("#FFD54F", "#D68F00", "M12,1 L15,8 L23,9 L17,14 L19,22 L12,18 L5,22 L7,14 L1,9 L9,8 Z"),
         ("#F0554A", "#C62828", "M3,6 Q12,0 21,5 L17,12 Q10,9 6,14 Z"),
-        ("#4FA3C7", "#2F7FA3", circle(12, 12, 8)),
+        ("#4FA3C7", "#2F7FA3", circle_d(12, 12, 8)),
         ("#7BC86C", "#4E9F3D", "M4,19 L12,3 L20,19 Z"),
         ("#9B7BD8", "#6F52B0", "M3,14 Q7,4 12,12 Q17,20 21,10 L22,15 Q17,26 11,16 Q7,10 4,19 Z"),
     ]
@@ -509,24 +467,24 @@ def bursts():
 def conveyor():
     w, h = 136, 576
     b = []
-    b.append('<path d="%s" fill="#5A517D" stroke="#3D3557" stroke-width="4"/>' % rrect(14, 4, w - 28, h - 8, 10))
+    b.append('<path d="%s" fill="#5A517D" stroke="#3D3557" stroke-width="4"/>' % rrect_d(14, 4, w - 28, h - 8, 10))
     b.append('<rect x="22" y="4" width="%s" height="%s" fill="#4A4268"/>' % (w - 44, h - 8))
     for x in (2, w - 20):
-        b.append('<path d="%s" fill="#FFB300" stroke="#C98B00" stroke-width="3"/>' % rrect(x, 2, 18, h - 4, 8))
-        b.append('<clipPath id="rail%d"><path d="%s"/></clipPath>' % (x, rrect(x, 2, 18, h - 4, 8)))
+        b.append('<path d="%s" fill="#FFB300" stroke="#C98B00" stroke-width="3"/>' % rrect_d(x, 2, 18, h - 4, 8))
+        b.append('<clipPath id="rail%d"><path d="%s"/></clipPath>' % (x, rrect_d(x, 2, 18, h - 4, 8)))
         stripes = "".join('<path d="M%s,%s l18,-18 v10 l-18,18 Z" fill="#3D3557" opacity="0.75"/>' % (x, y)
                           for y in range(20, h, 34))
         b.append('<g clip-path="url(#rail%d)">%s</g>' % (x, stripes))
         b.append('<path d="M%s,10 V%s" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.45"/>' % (x + 5, h - 10))
     write(os.path.join(OUT, "Conveyor", "bed.svg"), svg_doc(w, h, "".join(b)))
     sw, sh = 96, 28
-    seg = ('<path d="%s" fill="#8C84B5" stroke="#5E5587" stroke-width="3"/>' % rrect(2, 2, sw - 4, sh - 4, 8)
+    seg = ('<path d="%s" fill="#8C84B5" stroke="#5E5587" stroke-width="3"/>' % rrect_d(2, 2, sw - 4, sh - 4, 8)
            + '<path d="M10,8 H%s" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.4"/>' % (sw - 10)
            + '<path d="M%s,20 L%s,10 L%s,20" fill="none" stroke="#FFD54F" stroke-width="4" stroke-linecap="round" '
              'stroke-linejoin="round"/>' % (sw / 2 - 10, sw / 2, sw / 2 + 10))
     write(os.path.join(OUT, "Conveyor", "segment.svg"), svg_doc(sw, sh, seg))
     rw, rh = 148, 44
-    roller = ('<path d="%s" fill="#AEB6C2" stroke="#6E7785" stroke-width="4"/>' % rrect(2, 2, rw - 4, rh - 4, 20)
+    roller = ('<path d="%s" fill="#AEB6C2" stroke="#6E7785" stroke-width="4"/>' % rrect_d(2, 2, rw - 4, rh - 4, 20)
               + '<rect x="14" y="8" width="%s" height="8" rx="4" fill="#FFFFFF" opacity="0.5"/>' % (rw - 28)
               + '<rect x="14" y="%s" width="%s" height="7" rx="3.5" fill="#000000" opacity="0.12"/>' % (rh - 14, rw - 28)
               + "".join('<circle cx="%s" cy="%s" r="9" fill="#FFB300" stroke="#C98B00" stroke-width="3"/>'
@@ -590,7 +548,7 @@ def background():
         x += 46
     b.append('<rect x="0" y="%s" width="%d" height="9" rx="4" fill="#E0BE98"/>' % (fmt(Y(-0.5) + 10), W) + "".join(posts))
     # the building lot
-    b.append('<path d="%s" fill="#E8D2AA" stroke="#D7BD8E" stroke-width="3"/>' % rrect(X(-1.32), Y(-0.74), 1.9 * PPU, 0.4 * PPU, 40))
+    b.append('<path d="%s" fill="#E8D2AA" stroke="#D7BD8E" stroke-width="3"/>' % rrect_d(X(-1.32), Y(-0.74), 1.9 * PPU, 0.4 * PPU, 40))
     for px, py in ((-1.1, -0.9), (-0.6, -0.86), (-0.1, -0.93), (0.3, -0.87)):
         b.append('<ellipse cx="%s" cy="%s" rx="9" ry="4" fill="#D7BD8E"/>' % (fmt(X(px)), fmt(Y(py))))
 
@@ -616,11 +574,6 @@ def scene_art():
     bursts()
     conveyor()
     background()
-
-
-def _mk(path):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    return path
 
 
 if __name__ == "__main__":

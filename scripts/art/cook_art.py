@@ -13,57 +13,16 @@ Run from the repository root: python3 scripts/art/cook_art.py
 """
 import math
 import os
+from svg_kit import ROOT, Pen, circle_d, fmt, rrect_d, svg_doc, writer
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Cook")
+write = writer(OUT)
+path = Pen(sw=4).path
+ell = Pen(sw=3).ellipse
 PPU = 256
 ROLLED = 2.34  # the dough's scale after the fifth roll
 PIZZA = 0.84  # the rolled pizza's size in world units
 INK = "#3D3557"
-
-
-def fmt(v):
-    return ("%.2f" % v).rstrip("0").rstrip(".")
-
-
-def svg_doc(w, h, body, pivot=(0.5, 0.5), ppu=PPU):
-    return ('<svg xmlns="http://www.w3.org/2000/svg" width="%s" height="%s" viewBox="0 0 %s %s" '
-            'data-pivot="%s %s" data-ppu="%s">\n%s\n</svg>\n') % (
-        fmt(w), fmt(h), fmt(w), fmt(h), fmt(pivot[0]), fmt(pivot[1]), fmt(ppu), body)
-
-
-def write(rel, text):
-    path = os.path.join(OUT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as fh:
-        fh.write(text)
-
-
-def rrect(x, y, w, h, r):
-    r = min(r, w / 2.0, h / 2.0)
-    return ("M%s,%s H%s A%s,%s 0 0 1 %s,%s V%s A%s,%s 0 0 1 %s,%s H%s A%s,%s 0 0 1 %s,%s V%s "
-            "A%s,%s 0 0 1 %s,%s Z") % tuple(fmt(v) for v in (
-                x + r, y, x + w - r, r, r, x + w, y + r, y + h - r, r, r, x + w - r, y + h,
-                x + r, r, r, x, y + h - r, y + r, r, r, x + r, y))
-
-
-def circle(cx, cy, r):
-    return "M%s,%s A%s,%s 0 1 0 %s,%s A%s,%s 0 1 0 %s,%s Z" % tuple(fmt(v) for v in (
-        cx - r, cy, r, r, cx + r, cy, r, r, cx - r, cy))
-
-
-def path(d, fill, stroke=None, width=4, extra=""):
-    s = '<path d="%s" fill="%s"' % (d, fill)
-    if stroke:
-        s += ' stroke="%s" stroke-width="%s" stroke-linejoin="round" stroke-linecap="round"' % (stroke, fmt(width))
-    return s + extra + "/>"
-
-
-def ell(cx, cy, rx, ry, fill, stroke=None, width=3, extra=""):
-    s = '<ellipse cx="%s" cy="%s" rx="%s" ry="%s" fill="%s"' % (fmt(cx), fmt(cy), fmt(rx), fmt(ry), fill)
-    if stroke:
-        s += ' stroke="%s" stroke-width="%s"' % (stroke, fmt(width))
-    return s + extra + "/>"
 
 
 def group(body, tx=0, ty=0, rot=0, scale=1):
@@ -79,9 +38,9 @@ def group(body, tx=0, ty=0, rot=0, scale=1):
 
 def shape_path(form, x, y, d):
     if form == 0:
-        return circle(x + d / 2.0, y + d / 2.0, d / 2.0)
+        return circle_d(x + d / 2.0, y + d / 2.0, d / 2.0)
     if form == 1:
-        return rrect(x, y, d, d, d * 0.16)
+        return rrect_d(x, y, d, d, d * 0.16)
     pts = [(0.5, 0.93), (0.2, 0.74), (0.02, 0.53), (0.04, 0.32), (0.06, 0.11), (0.23, 0.04), (0.35, 0.05),
            (0.44, 0.06), (0.49, 0.13), (0.5, 0.2), (0.51, 0.13), (0.56, 0.06), (0.65, 0.05), (0.77, 0.04),
            (0.94, 0.11), (0.96, 0.32), (0.98, 0.53), (0.8, 0.74), (0.5, 0.93)]
@@ -152,7 +111,7 @@ def platter(form):
 def shape_button(form):
     w = 0.36 * PPU
     c = w / 2.0
-    b = [path(circle(c, c, c - 4), "#FFF8EC", "#FF8FB1", 4)]
+    b = [path(circle_d(c, c, c - 4), "#FFF8EC", "#FF8FB1", 4)]
     b.append(ell(c - 12, c - 22, 16, 7, "#FFFFFF", extra=' opacity="0.8"'))
     d = w * 0.52
     b.append(path(shape_path(form, c - d / 2, c - d / 2 + (2 if form == 2 else 0), d), "#FFE2A8", "#FF9F43", 6))
@@ -179,7 +138,7 @@ def tomato_piece(cx, cy, r):
 
 
 def mushroom_whole(cx, cy, r):
-    return (path(rrect(cx - r * 0.28, cy - r * 0.1, r * 0.56, r * 1.0, r * 0.2), "#FFF1DC", "#C9A27A", 3)
+    return (path(rrect_d(cx - r * 0.28, cy - r * 0.1, r * 0.56, r * 1.0, r * 0.2), "#FFF1DC", "#C9A27A", 3)
             + path("M%s,%s Q%s,%s %s,%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
                 cx - r, cy + r * 0.05, cx - r * 0.9, cy - r * 0.95, cx, cy - r * 0.95, cx + r * 0.9, cy - r * 0.95, cx + r, cy + r * 0.05)),
                 "#C98B5A", "#8D5A3B", 4)
@@ -259,7 +218,7 @@ def onion_piece(cx, cy, r):
 
 
 def salami_whole(cx, cy, r):
-    return (path(rrect(cx - r * 0.98, cy - r * 0.48, r * 1.96, r * 0.96, r * 0.48), "#C0463F", "#8A2B2B", 4)
+    return (path(rrect_d(cx - r * 0.98, cy - r * 0.48, r * 1.96, r * 0.96, r * 0.48), "#C0463F", "#8A2B2B", 4)
             + ell(cx + r * 0.98, cy, r * 0.2, r * 0.42, "#E07A6B", "#8A2B2B", 3)
             + "".join(ell(cx + fx * r, cy + fy * r, r * 0.07, r * 0.05, "#F6D3C8") for fx, fy in ((-0.6, -0.1), (-0.2, 0.2), (0.2, -0.2), (0.5, 0.15)))
             + ell(cx - r * 0.4, cy - r * 0.28, r * 0.35, r * 0.07, "#FFFFFF", extra=' opacity="0.4"')
@@ -282,7 +241,7 @@ def cheese_whole(cx, cy, r):
 
 
 def cheese_piece(cx, cy, r):
-    return (path(rrect(cx - r * 0.85, cy - r * 0.85, r * 1.7, r * 1.7, r * 0.3), "#FFD54F", "#D69E00", 3)
+    return (path(rrect_d(cx - r * 0.85, cy - r * 0.85, r * 1.7, r * 1.7, r * 0.3), "#FFD54F", "#D69E00", 3)
             + ell(cx - r * 0.3, cy + r * 0.25, r * 0.22, r * 0.2, "#F2B900") + ell(cx + r * 0.35, cy - r * 0.3, r * 0.15, r * 0.13, "#F2B900")
             + ell(cx - r * 0.35, cy - r * 0.55, r * 0.3, r * 0.08, "#FFFFFF", extra=' opacity="0.5"'))
 
@@ -307,7 +266,7 @@ def corn_whole(cx, cy, r):
                       for j in range(6) for i in range(3))
     return (path("M%s,%s Q%s,%s %s,%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
         cx, cy + r, cx - r * 0.6, cy + r * 0.2, cx - r * 0.4, cy - r * 0.8, cx - r * 0.2, cy + r * 0.3, cx, cy + r)), "#FFD54F", "#E0A800", 3)
-            + path(rrect(cx - r * 0.42, cy - r * 0.92, r * 0.84, r * 1.8, r * 0.42), "#FFD54F", "#E0A800", 4) + kernels
+            + path(rrect_d(cx - r * 0.42, cy - r * 0.92, r * 0.84, r * 1.8, r * 0.42), "#FFD54F", "#E0A800", 4) + kernels
             + path("M%s,%s Q%s,%s %s,%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
                 cx - r * 0.1, cy + r, cx - r * 0.95, cy + r * 0.1, cx - r * 0.6, cy - r * 0.6, cx - r * 0.35, cy + r * 0.3, cx - r * 0.1, cy + r)), "#7BC86C", "#4E9F3D", 3)
             + path("M%s,%s Q%s,%s %s,%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
@@ -315,14 +274,14 @@ def corn_whole(cx, cy, r):
 
 
 def corn_piece(cx, cy, r):
-    return "".join(path(rrect(cx + dx * r - r * 0.42, cy + dy * r - r * 0.38, r * 0.84, r * 0.76, r * 0.34), "#FFE27A", "#E0A800", 3)
+    return "".join(path(rrect_d(cx + dx * r - r * 0.42, cy + dy * r - r * 0.38, r * 0.84, r * 0.76, r * 0.34), "#FFE27A", "#E0A800", 3)
                    + ell(cx + dx * r - r * 0.12, cy + dy * r - r * 0.12, r * 0.14, r * 0.08, "#FFFFFF", extra=' opacity="0.6"')
                    for dx, dy in ((-0.45, 0.3), (0.45, 0.3), (0, -0.4)))
 
 
 def zucchini_whole(cx, cy, r):
     return (path("M%s,%s Q%s,%s %s,%s" % tuple(fmt(v) for v in (cx + r * 0.9, cy - r * 0.28, cx + r * 1.05, cy - r * 0.4, cx + r * 1.0, cy - r * 0.55)), "none", "#8D5A3B", 5)
-            + path(rrect(cx - r, cy - r * 0.4, r * 1.95, r * 0.8, r * 0.4), "#4E9F3D", "#2F6B25", 4, ' transform="rotate(-8 %s %s)"' % (fmt(cx), fmt(cy)))
+            + path(rrect_d(cx - r, cy - r * 0.4, r * 1.95, r * 0.8, r * 0.4), "#4E9F3D", "#2F6B25", 4, ' transform="rotate(-8 %s %s)"' % (fmt(cx), fmt(cy)))
             + path("M%s,%s H%s" % (fmt(cx - r * 0.7), fmt(cy - r * 0.05), fmt(cx + r * 0.6)), "none", "#7BC86C", 4, ' opacity="0.7" transform="rotate(-8 %s %s)"' % (fmt(cx), fmt(cy)))
             + ell(cx - r * 0.8, cy + r * 0.05, r * 0.12, r * 0.3, "#E8F6B8", "#2F6B25", 2))
 
@@ -418,11 +377,11 @@ def kitchen():
 def rolling_pin():
     w = 0.44 * PPU
     c = w / 2.0
-    b = [path(circle(c, c, c - 4), "#FFF8EC", "#C98B5A", 4), ell(c - 16, c - 28, 20, 8, "#FFFFFF", extra=' opacity="0.8"')]
+    b = [path(circle_d(c, c, c - 4), "#FFF8EC", "#C98B5A", 4), ell(c - 16, c - 28, 20, 8, "#FFFFFF", extra=' opacity="0.8"')]
     b.append(ell(c, c + 20, 34, 13, "#FFF0D6", "#E2C391", 3))
-    pin = (path(rrect(-30, -11, 60, 22, 11), "#E3A86E", "#8D5A3B", 4)
+    pin = (path(rrect_d(-30, -11, 60, 22, 11), "#E3A86E", "#8D5A3B", 4)
            + '<rect x="-24" y="-7" width="48" height="5" rx="2.5" fill="#FFFFFF" opacity="0.45"/>'
-           + path(rrect(-46, -5, 18, 10, 5), "#C98B5A", "#8D5A3B", 3) + path(rrect(28, -5, 18, 10, 5), "#C98B5A", "#8D5A3B", 3))
+           + path(rrect_d(-46, -5, 18, 10, 5), "#C98B5A", "#8D5A3B", 3) + path(rrect_d(28, -5, 18, 10, 5), "#C98B5A", "#8D5A3B", 3))
     b.append(group(pin, c, c - 2, rot=-28))
     write("rollingPin.svg", svg_doc(w, w, "".join(b)))
 
@@ -439,33 +398,33 @@ def next_arrow():
 
 def cutting_board():
     w, h = 0.96 * PPU, 0.62 * PPU
-    b = [path(rrect(6, 6, w - 60, h - 12, 30), "#E3B07A", "#A86F45", 4)]
-    b.append(path(rrect(w - 70, h / 2 - 22, 64, 44, 22), "#E3B07A", "#A86F45", 4))
+    b = [path(rrect_d(6, 6, w - 60, h - 12, 30), "#E3B07A", "#A86F45", 4)]
+    b.append(path(rrect_d(w - 70, h / 2 - 22, 64, 44, 22), "#E3B07A", "#A86F45", 4))
     b.append(ell(w - 34, h / 2, 9, 9, "#A86F45"))
-    b.append(path(rrect(6, 6, w - 60, h - 12, 30), "#E3B07A"))
+    b.append(path(rrect_d(6, 6, w - 60, h - 12, 30), "#E3B07A"))
     for y in (0.3, 0.55, 0.78):
         b.append('<path d="M30,%s q%s,-8 %s,0" fill="none" stroke="#C98B5A" stroke-width="3" stroke-linecap="round" opacity="0.55"/>'
                  % (fmt(h * y), fmt((w - 110) / 2), fmt(w - 110)))
-    b.append(path(rrect(6, 6, w - 60, h - 12, 30), "none", "#A86F45", 4))
+    b.append(path(rrect_d(6, 6, w - 60, h - 12, 30), "none", "#A86F45", 4))
     b.append('<rect x="28" y="16" width="%s" height="10" rx="5" fill="#FFFFFF" opacity="0.35"/>' % fmt(w - 120))
     # a round-tipped knife along the bottom edge says "cut here"
     ky = h - 22
     b.append(path("M34,%s Q30,%s 40,%s L118,%s L118,%s Z" % (fmt(ky), fmt(ky - 9), fmt(ky - 11), fmt(ky - 11), fmt(ky + 3)),
                   "#E9EEF4", "#8A94A6", 3))
     b.append('<path d="M44,%s H112" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.8"/>' % fmt(ky - 6))
-    b.append(path(rrect(116, ky - 13, 52, 17, 8), "#FF8FB1", "#D96A8E", 3))
+    b.append(path(rrect_d(116, ky - 13, 52, 17, 8), "#FF8FB1", "#D96A8E", 3))
     write("board.svg", svg_doc(w, h, "".join(b), pivot=((w - 54) / 2.0 / w, 0.5)))
 
 
 def plate_and_bowl():
     w = 0.42 * PPU
     c = w / 2
-    b = [ell(c, c + 3, c - 4, c - 5, "#000000", extra=' opacity="0.08"'), path(circle(c, c, c - 5), "#FFFFFF", "#4FA3C7", 4),
-         path(circle(c, c, c * 0.68), "#F3FAFD", "#A8DCEB", 3), ell(c - 20, c - 30, 18, 6, "#FFFFFF", extra=' opacity="0.9"')]
+    b = [ell(c, c + 3, c - 4, c - 5, "#000000", extra=' opacity="0.08"'), path(circle_d(c, c, c - 5), "#FFFFFF", "#4FA3C7", 4),
+         path(circle_d(c, c, c * 0.68), "#F3FAFD", "#A8DCEB", 3), ell(c - 20, c - 30, 18, 6, "#FFFFFF", extra=' opacity="0.9"')]
     write("plate.svg", svg_doc(w, w, "".join(b)))
     w = 0.38 * PPU
     c = w / 2
-    b = [path(circle(c, c, c - 4), "#9B7BD8", "#6F52B0", 4), path(circle(c, c, c * 0.78), "#FFF8EC", "#D8CBF2", 3),
+    b = [path(circle_d(c, c, c - 4), "#9B7BD8", "#6F52B0", 4), path(circle_d(c, c, c * 0.78), "#FFF8EC", "#D8CBF2", 3),
          ell(c - 18, c - 30, 14, 5, "#FFFFFF", extra=' opacity="0.6"')]
     write("bowl.svg", svg_doc(w, w, "".join(b)))
 
@@ -477,11 +436,11 @@ def sauces():
     w = 0.38 * PPU
     c = w / 2
     for i, (fill, ink) in enumerate(SAUCES):
-        b = [path(rrect(8, c - 6, w - 16, c - 2, 16), "#FFFFFF", "#8A8199", 4),
+        b = [path(rrect_d(8, c - 6, w - 16, c - 2, 16), "#FFFFFF", "#8A8199", 4),
              path("M8,%s Q%s,%s %s,%s" % (fmt(c + 10), fmt(c), fmt(c + 40), fmt(w - 8), fmt(c + 10)), "none", "#D9D4E3", 3),
              ell(c, c - 6, c - 8, 16, "#E9E5F0", "#8A8199", 4), ell(c, c - 6, c - 16, 11, fill, ink, 3),
              ell(c - 12, c - 10, 10, 3.5, "#FFFFFF", extra=' opacity="0.6"')]
-        b.append(path(rrect(c + 4, 8, 12, c - 10, 6), "#E3A86E", "#8D5A3B", 3, ' transform="rotate(24 %s %s)"' % (fmt(c + 10), fmt(c))))
+        b.append(path(rrect_d(c + 4, 8, 12, c - 10, 6), "#E3A86E", "#8D5A3B", 3, ' transform="rotate(24 %s %s)"' % (fmt(c + 10), fmt(c))))
         b.append(ell(c, c + 24, 12, 9, fill, ink, 2.5))
         write("Sauces/sauce_%d.svg" % i, svg_doc(w, w, "".join(b)))
 
@@ -490,16 +449,16 @@ def oven():
     # oven units: 1.3 x 1.0 world units at scale 1; the window on the left, the timer on the right
     w, h = 1.3 * PPU, 1.0 * PPU
     win = (22, 40, 220, 168)
-    b = [path(rrect(34, h - 26, 40, 24, 8), "#8A8199", "#5E5587", 3), path(rrect(w - 74, h - 26, 40, 24, 8), "#8A8199", "#5E5587", 3),
-         path(rrect(6, 6, w - 12, h - 26, 34), "#F0554A", "#C62828", 5),
+    b = [path(rrect_d(34, h - 26, 40, 24, 8), "#8A8199", "#5E5587", 3), path(rrect_d(w - 74, h - 26, 40, 24, 8), "#8A8199", "#5E5587", 3),
+         path(rrect_d(6, 6, w - 12, h - 26, 34), "#F0554A", "#C62828", 5),
          '<rect x="20" y="14" width="%s" height="12" rx="6" fill="#FFFFFF" opacity="0.35"/>' % fmt(w - 60),
-         path(rrect(win[0] - 8, win[1] - 8, win[2] + 16, win[3] + 16, 26), "#C62828"),
-         path(rrect(win[0], win[1], win[2], win[3], 20), "#4A4268", "#3D3557", 4),
+         path(rrect_d(win[0] - 8, win[1] - 8, win[2] + 16, win[3] + 16, 26), "#C62828"),
+         path(rrect_d(win[0], win[1], win[2], win[3], 20), "#4A4268", "#3D3557", 4),
          '<path d="M%s,%s L%s,%s" stroke="#FFFFFF" stroke-width="10" stroke-linecap="round" opacity="0.3"/>' % (
              win[0] + 24, win[1] + 60, win[0] + 70, win[1] + 20),
-         path(rrect(win[0] + 30, win[1] - 30, win[2] - 60, 14, 7), "#FFD54F", "#D69E00", 3)]
+         path(rrect_d(win[0] + 30, win[1] - 30, win[2] - 60, 14, 7), "#FFD54F", "#D69E00", 3)]
     dx, dy = 287, 96
-    b.append(path(circle(dx, dy, 36), "#FFF8EC", "#C62828", 4))
+    b.append(path(circle_d(dx, dy, 36), "#FFF8EC", "#C62828", 4))
     for a in range(0, 360, 30):
         r1, r2 = (26, 33) if a % 90 else (22, 33)
         b.append('<path d="M%s,%s L%s,%s" stroke="#8A8199" stroke-width="3" stroke-linecap="round"/>' % (
@@ -507,12 +466,12 @@ def oven():
             fmt(dx + r2 * math.sin(math.radians(a))), fmt(dy - r2 * math.cos(math.radians(a)))))
     b.append(ell(dx, dy - 30, 5, 5, "#F0554A"))
     for ky in (166, 208):
-        b.append(path(circle(dx, ky, 15), "#FFD54F", "#D69E00", 3) + '<path d="M%s,%s V%s" stroke="#D69E00" stroke-width="4" stroke-linecap="round"/>' % (
+        b.append(path(circle_d(dx, ky, 15), "#FFD54F", "#D69E00", 3) + '<path d="M%s,%s V%s" stroke="#D69E00" stroke-width="4" stroke-linecap="round"/>' % (
             fmt(dx), fmt(ky - 10), fmt(ky - 2)))
     write("Oven/body.svg", svg_doc(w, h, "".join(b)))
     pivot = (0.5, 0.5)
     # the open door: the warm inside behind the window and the door folded down in front of the oven's foot
-    o = [path(rrect(win[0], win[1], win[2], win[3], 20), "#6B3A36", "#3D3557", 4),
+    o = [path(rrect_d(win[0], win[1], win[2], win[3], 20), "#6B3A36", "#3D3557", 4),
          '<path d="M%s,%s H%s" stroke="#A6605A" stroke-width="5" stroke-linecap="round"/>' % (win[0] + 16, win[1] + 112, win[0] + win[2] - 16),
          ell(win[0] + win[2] / 2, win[1] + 150, win[2] * 0.38, 10, "#3D2422", extra=' opacity="0.6"'),
          path("M%s,%s L%s,%s L%s,%s L%s,%s Z" % tuple(fmt(v) for v in (
@@ -523,15 +482,15 @@ def oven():
              "#4A4268", "#3D3557", 3)]
     write("Oven/doorOpen.svg", svg_doc(w, h, "".join(o), pivot=pivot))
     # the light: a warm glow in the window; the scene puts the child's own pizza in front of it
-    l = [path(rrect(win[0], win[1], win[2], win[3], 20), "#FFB300", extra=' opacity="0.55"'),
+    l = [path(rrect_d(win[0], win[1], win[2], win[3], 20), "#FFB300", extra=' opacity="0.55"'),
          ell(win[0] + win[2] / 2, win[1] + win[3] * 0.45, win[2] * 0.42, win[3] * 0.4, "#FFE083", extra=' opacity="0.6"'),
          '<path d="M%s,%s H%s" stroke="#C98B00" stroke-width="5" stroke-linecap="round" opacity="0.6"/>' % (
              win[0] + 16, win[1] + win[3] * 0.74, win[0] + win[2] - 16),
-         path(rrect(win[0], win[1], win[2], win[3], 20), "none", "#FFD54F", 4)]
+         path(rrect_d(win[0], win[1], win[2], win[3], 20), "none", "#FFD54F", 4)]
     write("Oven/light.svg", svg_doc(w, h, "".join(l), pivot=pivot))
     hw, hh = 16, 64
     hand = path("M%s,%s L%s,6 L%s,%s Z" % (fmt(hw / 2 - 5), fmt(hh / 2), fmt(hw / 2), fmt(hw / 2 + 5), fmt(hh / 2)), "#3D3557", "#3D3557", 3) + \
-        path(circle(hw / 2, hh / 2, 6), "#3D3557")
+        path(circle_d(hw / 2, hh / 2, 6), "#3D3557")
     write("Oven/dialHand.svg", svg_doc(hw, hh, hand, pivot=(0.5, 0.5)))
 
 

@@ -10,9 +10,11 @@ Run from the repository root: python3 scripts/art/doctor_art.py
 """
 import math
 import os
+import svg_kit
+from svg_kit import ROOT, writer
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Doctor")
+write = writer(OUT)
 PPU = 256
 PX = 1.0 / PPU  # one pixel at the reference size, in world units
 
@@ -22,13 +24,6 @@ INK = "#3D3557"
 def f(v):
     s = ("%.4f" % v).rstrip("0").rstrip(".")
     return "0" if s in ("-0", "") else s
-
-
-def write(path, text):
-    full = os.path.join(OUT, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    with open(full, "w") as fh:
-        fh.write(text)
 
 
 def sprite(path, box, body):
@@ -623,8 +618,7 @@ def write_layout_code():
     lines += ["        new(%sf, %sf)," % (c(x), c(y)) for x, y in BUTTONS]
     lines += ["    ];", "}", ""]
     out = os.path.join(ROOT, "src", "Game", "Scenes", "DoctorLayouts.cs")
-    with open(out, "w") as fh:
-        fh.write("\n".join(lines))
+    svg_kit.write(out, "\n".join(lines))
 
 
 def main():

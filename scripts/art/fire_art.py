@@ -11,9 +11,13 @@ Run from the repository root: python3 scripts/art/fire_art.py
 """
 import math
 import os
+import svg_kit
+from svg_kit import ROOT, Pen, fmt, fmt_c, svg_doc, writer
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Firefighter")
+write = writer(OUT)
+PEN = Pen(sw=4)
+rrect, circle, line, path = PEN.rect, PEN.circle, PEN.line, PEN.path
 PPU = 256
 FPS = 60
 
@@ -52,15 +56,6 @@ REACH = 0.32                # shoulder to the nozzle's tip
 def nozzle(line):
     a = math.radians(AIMS[line])
     return (MAN[0] + SHOULDER[0] + REACH * math.cos(a), MAN[1] + SHOULDER[1] + REACH * math.sin(a))
-
-
-def fmt(v):
-    return ("%.2f" % v).rstrip("0").rstrip(".")
-
-
-def fmt_c(v):
-    s = ("%.4f" % v).rstrip("0")
-    return s + "0" if s.endswith(".") else s
 
 
 # ---------------------------------------------------------------- drop flight, as the game steps it
@@ -111,40 +106,6 @@ def flights():
 
 
 # ---------------------------------------------------------------- svg helpers
-
-def svg_doc(w, h, body, pivot=(0.5, 0.5), ppu=PPU):
-    return ('<svg xmlns="http://www.w3.org/2000/svg" width="%s" height="%s" viewBox="0 0 %s %s" '
-            'data-pivot="%s %s" data-ppu="%d">\n%s\n</svg>\n') % (
-        fmt(w), fmt(h), fmt(w), fmt(h), fmt(pivot[0]), fmt(pivot[1]), ppu, body)
-
-
-def write(rel, text):
-    path = os.path.join(OUT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as fh:
-        fh.write(text)
-
-
-def rrect(x, y, w, h, r, fill, stroke=None, sw=4, extra=""):
-    s = ' stroke="%s" stroke-width="%s" stroke-linejoin="round"' % (stroke, fmt(sw)) if stroke else ""
-    return '<rect x="%s" y="%s" width="%s" height="%s" rx="%s" fill="%s"%s%s/>' % (
-        fmt(x), fmt(y), fmt(w), fmt(h), fmt(r), fill, s, extra)
-
-
-def circle(cx, cy, r, fill, stroke=None, sw=4, extra=""):
-    s = ' stroke="%s" stroke-width="%s"' % (stroke, fmt(sw)) if stroke else ""
-    return '<circle cx="%s" cy="%s" r="%s" fill="%s"%s%s/>' % (fmt(cx), fmt(cy), fmt(r), fill, s, extra)
-
-
-def line(x1, y1, x2, y2, stroke, sw, extra=""):
-    return '<path d="M%s,%s L%s,%s" stroke="%s" stroke-width="%s" stroke-linecap="round"%s/>' % (
-        fmt(x1), fmt(y1), fmt(x2), fmt(y2), stroke, fmt(sw), extra)
-
-
-def path(d, fill, stroke=None, sw=4, extra=""):
-    s = ' stroke="%s" stroke-width="%s" stroke-linejoin="round" stroke-linecap="round"' % (stroke, fmt(sw)) if stroke else ""
-    return '<path d="%s" fill="%s"%s%s/>' % (d, fill, s, extra)
-
 
 def face(cx, cy, s=1.0, ink=INK):
     """Big round eyes with a shine and a wide smile."""
@@ -523,8 +484,7 @@ def write_layout(flight):
         L.append("")
     L[-1:] = ["}", ""]
     out = os.path.join(ROOT, "src", "Game", "Scenes", "FirefighterLayouts.cs")
-    with open(out, "w") as fh:
-        fh.write("\n".join(L))
+    svg_kit.write(out, "\n".join(L))
 
 
 def main():

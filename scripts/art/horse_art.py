@@ -9,41 +9,13 @@ Run from the repository root: python3 scripts/art/horse_art.py
 """
 import math
 import os
+from svg_kit import ROOT, fmt, poly_d, rrect_d, svg_doc, write
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Horse")
 LAYOUT = os.path.join(ROOT, "src", "Game", "Scenes", "HorseLayouts.cs")
 PPU = 256
 
 INK = "#3D3557"
-
-
-def fmt(v):
-    return ("%.2f" % v).rstrip("0").rstrip(".")
-
-
-def write(path, text):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        f.write(text)
-
-
-def svg_doc(w, h, body, pivot=(0.5, 0.5), ppu=PPU):
-    return ('<svg xmlns="http://www.w3.org/2000/svg" width="%s" height="%s" viewBox="0 0 %s %s" '
-            'data-pivot="%s %s" data-ppu="%d">\n%s\n</svg>\n') % (
-        fmt(w), fmt(h), fmt(w), fmt(h), fmt(pivot[0]), fmt(pivot[1]), ppu, body)
-
-
-def rrect(x, y, w, h, r):
-    r = min(r, w / 2.0, h / 2.0)
-    return ("M%s,%s H%s A%s,%s 0 0 1 %s,%s V%s A%s,%s 0 0 1 %s,%s H%s A%s,%s 0 0 1 %s,%s V%s "
-            "A%s,%s 0 0 1 %s,%s Z") % tuple(fmt(v) for v in (
-                x + r, y, x + w - r, r, r, x + w, y + r, y + h - r, r, r, x + w - r, y + h,
-                x + r, r, r, x, y + h - r, y + r, r, r, x + r, y))
-
-
-def poly(*pts):
-    return "M" + " L".join("%s,%s" % (fmt(a), fmt(b)) for a, b in pts) + " Z"
 
 
 # ---------------------------------------------------------------- barriers
@@ -59,16 +31,20 @@ class Barrier:
         self.window_near = window_near  # m_offSetJumpMin: the larger offset
 
 
-# A horse jumping from inside a window passes over the barrier's middle between 0.3 and 0.8 s into its 1 s jump,
-# while the arc is well above the barrier's top. A run-in happens 0.21 before the barrier, so every window ends before that.
+# A horse jumping from inside a window passes over the barrier's middle between 0.28 and 0.75 s into its 1 s jump,
+# while its arc is above the barrier's top (the arc is a parabola up to JUMP_HEIGHT at 0.5 s). A run-in happens 0.21
+# before the barrier, so every window ends before that.
 BARRIERS = [
-    Barrier("finish", 0.5, 0.52, -0.80, -0.30),
-    Barrier("fence", 0.42, 0.26, -0.80, -0.30),
-    Barrier("barrel", 0.30, 0.25, -0.76, -0.28),
-    Barrier("bush", 0.42, 0.26, -0.80, -0.30),
+    Barrier("finish", 0.5, 0.52, -0.75, -0.28),
+    Barrier("fence", 0.42, 0.26, -0.75, -0.28),
+    Barrier("barrel", 0.30, 0.25, -0.72, -0.27),
+    Barrier("bush", 0.42, 0.26, -0.75, -0.28),
 ]
 JUMPED = [b for b in BARRIERS if b.name != "finish"]
-JUMP_HEIGHT = round(max(b.height for b in JUMPED) + 0.1, 2)  # the arc's top, well above the tallest barrier
+JUMP_HEIGHT = round(max(b.height for b in JUMPED) + 0.12, 2)  # the arc's top, well above the tallest barrier
+for _b in JUMPED:
+    for _t in (-_b.window_far, -_b.window_near):
+        assert 4 * JUMP_HEIGHT * _t * (1 - _t) > _b.height, "a jump from the window's end of %s would not clear it" % _b.name
 COLLIDER_BELOW = 0.05  # a collider reaches a little below the ground, so a ray along the ground line meets it
 COLLIDER_DEPTH = 0.4
 
@@ -80,11 +56,11 @@ def fence():
     W, H = w + 2 * pad, h + pad
     out = []
     for px in (pad + 12, W - pad - 12 - 18):
-        out.append('<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3.5"/>' % rrect(px, pad, 18, h, 8))
+        out.append('<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3.5"/>' % rrect_d(px, pad, 18, h, 8))
     for i, ry in enumerate((pad + 12, pad + 36)):
         fill = "#F0554A" if i == 0 else "#FFFFFF"
         ink = "#C62828" if i == 0 else "#C98B5A"
-        out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3.5"/>' % (rrect(pad, ry, w, 16, 8), fill, ink))
+        out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3.5"/>' % (rrect_d(pad, ry, w, 16, 8), fill, ink))
         for sx in range(int(pad + 16), int(W - pad - 10), 30):
             if i == 0:
                 out.append('<path d="M%s,%s l12,0 l-8,16 l-12,0 Z" fill="#FFFFFF" opacity="0.9"/>' % (fmt(sx), fmt(ry)))
@@ -101,7 +77,7 @@ def barrel():
     w, h = b.width * PPU, b.height * PPU
     pad = 4
     W, H = w + 2 * pad, h + pad
-    body = rrect(pad, pad, w, h - 2, 22)
+    body = rrect_d(pad, pad, w, h - 2, 22)
     out = ['<path d="%s" fill="#C98B5A" stroke="#8D5A3B" stroke-width="4"/>' % body]
     # staves
     for sx in (0.3, 0.5, 0.7):
@@ -109,7 +85,7 @@ def barrel():
             fmt(pad + w * sx), fmt(pad + 6), fmt(pad + w * sx + (sx - 0.5) * 30), fmt(pad + h / 2), fmt(pad + w * sx), fmt(h - 4)))
     # hoops
     for hy in (0.22, 0.74):
-        out.append('<path d="%s" fill="#9AA3B5" stroke="#5E6478" stroke-width="3"/>' % rrect(pad - 1, pad + h * hy - 6, w + 2, 12, 6))
+        out.append('<path d="%s" fill="#9AA3B5" stroke="#5E6478" stroke-width="3"/>' % rrect_d(pad - 1, pad + h * hy - 6, w + 2, 12, 6))
     out.append('<path d="M%s,%s Q%s,%s %s,%s" fill="none" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round" opacity="0.45"/>' % (
         fmt(pad + 14), fmt(pad + 22), fmt(pad + 10), fmt(pad + h / 2), fmt(pad + 14), fmt(h - 20)))
     # a friendly star painted on it
@@ -119,7 +95,7 @@ def barrel():
         r = 13 if i % 2 == 0 else 6
         a = -math.pi / 2 + i * math.pi / 5
         pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
-    out.append('<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="2.5" stroke-linejoin="round"/>' % poly(*pts))
+    out.append('<path d="%s" fill="#FFD54F" stroke="#C98B00" stroke-width="2.5" stroke-linejoin="round"/>' % poly_d(*pts))
     return svg_doc(W, H, "".join(out), pivot=(0.5, 0))
 
 
@@ -158,7 +134,7 @@ def finish():
     lw, lh = w - 20, 30
     x0, y0 = pad + 10, H - lh - 2
     out.append('<path d="%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (
-        poly((x0 + 14, y0), (x0 + lw, y0), (x0 + lw - 14, y0 + lh), (x0, y0 + lh)), INK))
+        poly_d((x0 + 14, y0), (x0 + lw, y0), (x0 + lw - 14, y0 + lh), (x0, y0 + lh)), INK))
     cols, rows = 6, 2
     for r in range(rows):
         for c in range(cols):
@@ -167,12 +143,12 @@ def finish():
             t0, t1 = c / cols, (c + 1) / cols
             yy0, yy1 = y0 + r * lh / rows, y0 + (r + 1) * lh / rows
             sk0, sk1 = 14 * (1 - r / rows), 14 * (1 - (r + 1) / rows)
-            out.append('<path d="%s" fill="%s"/>' % (poly(
+            out.append('<path d="%s" fill="%s"/>' % (poly_d(
                 (x0 + sk0 + t0 * (lw - 14), yy0), (x0 + sk0 + t1 * (lw - 14), yy0),
                 (x0 + sk1 + t1 * (lw - 14), yy1), (x0 + sk1 + t0 * (lw - 14), yy1)), INK))
     # one pole at the far edge of the line with a chequered flag waving forward
     px, top = x0 + lw * 0.5 - 6, pad + 8
-    out.append('<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3"/>' % rrect(px, top, 12, y0 - top + 8, 6))
+    out.append('<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3"/>' % rrect_d(px, top, 12, y0 - top + 8, 6))
     out.append('<circle cx="%s" cy="%s" r="8" fill="#FFD54F" stroke="#C98B00" stroke-width="3"/>' % (fmt(px + 6), fmt(top)))
     fx, fy, fw, fh = px + 12, top + 8, 60, 42
     flag = "M%s,%s Q%s,%s %s,%s V%s Q%s,%s %s,%s Z" % tuple(fmt(v) for v in (
@@ -266,10 +242,10 @@ def horse(c, pose):
         hx + 34, hy + 30, hx + 16, hy + 26, hx - 12, hy + 20, hx - 16, hy - 10))
     # ears
     out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3.5" stroke-linejoin="round"/>' % (
-        poly((hx - 8, hy - 12), (hx - 4, hy - 34), (hx + 6, hy - 16)), c.coat, c.coat_ink))
+        poly_d((hx - 8, hy - 12), (hx - 4, hy - 34), (hx + 6, hy - 16)), c.coat, c.coat_ink))
     out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3.5" stroke-linejoin="round"/>' % (head, c.coat, c.coat_ink))
     out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3.5" stroke-linejoin="round"/>' % (
-        poly((hx + 2, hy - 14), (hx + 8, hy - 34), (hx + 14, hy - 12)), c.coat, c.coat_ink))
+        poly_d((hx + 2, hy - 14), (hx + 8, hy - 34), (hx + 14, hy - 12)), c.coat, c.coat_ink))
     # forelock
     out.append('<path d="M%s,%s Q%s,%s %s,%s Q%s,%s %s,%s Z" fill="%s" stroke="%s" stroke-width="2.5"/>' % (
         fmt(hx - 4), fmt(hy - 16), fmt(hx + 10), fmt(hy - 24), fmt(hx + 20), fmt(hy - 8), fmt(hx + 8), fmt(hy - 8),
@@ -284,13 +260,13 @@ def horse(c, pose):
         fmt(hx + 20), fmt(hy + 22), fmt(hx + 28), fmt(hy + 28), fmt(hx + 36), fmt(hy + 22), c.coat_ink))
     out.append('<circle cx="%s" cy="%s" r="4" fill="#FF8FB1" opacity="0.55"/>' % (fmt(hx + 16), fmt(hy + 12)))
     # saddle cloth and saddle
-    out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3"/>' % (rrect(cx - 20, cy - 22, 40, 30, 8), c.cloth, shade(c.cloth, 0.7)))
+    out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3"/>' % (rrect_d(cx - 20, cy - 22, 40, 30, 8), c.cloth, shade(c.cloth, 0.7)))
     out.append('<path d="M%s,%s l4,-8 l4,8 l-8,-5 h8 Z" fill="#FFFFFF"/>' % (fmt(cx - 4), fmt(cy - 2)))
     # the rider
     rx, ry = cx + 2, cy - 30
     trousers = Coat("#FFF8EC", c.jersey_ink, "", "", "", "", "", "", "", "", "", "")
     out.append(leg((rx - 2, ry - 2), 60, -100, trousers, width=9, length=18))
-    out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3.5"/>' % (rrect(rx - 12, ry - 34, 24, 36, 11), c.jersey, c.jersey_ink))
+    out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3.5"/>' % (rrect_d(rx - 12, ry - 34, 24, 36, 11), c.jersey, c.jersey_ink))
     out.append('<path d="M%s,%s L%s,%s L%s,%s" fill="none" stroke="%s" stroke-width="8" stroke-linecap="round" stroke-linejoin="round"/>' % (
         fmt(rx + 4), fmt(ry - 24), fmt(rx + 20), fmt(ry - 12), fmt(rx + 38), fmt(ry - 16), c.jersey_ink))
     out.append('<path d="M%s,%s L%s,%s L%s,%s" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round" stroke-linejoin="round"/>' % (
@@ -337,14 +313,16 @@ def run_poses():
 
 def jump_poses():
     """Seven jump pictures: crouch, push (never shown), take-off, rising tuck, over the top, reaching down, landing."""
+    # legs: back-far, front-far, back-near, front-near as (upper, lower) angles; a hind leg tucks with its knee
+    # forward and hoof back, a foreleg with its knee forward and hoof folded up behind it
     return [
-        {"lift": -6, "tilt": -6, "legs": [(-10, 40), (10, -20), (-16, 44), (14, -24)], "tail": 2, "flow": 2},
-        {"lift": 0, "tilt": -14, "legs": [(-30, 10), (30, -60), (-34, 8), (34, -64)], "tail": 8, "flow": 6},
-        {"lift": 4, "tilt": -16, "legs": [(-40, 4), (40, -80), (-44, 2), (44, -84)], "tail": 12, "flow": 8},
-        {"lift": 10, "tilt": -8, "legs": [(-20, -40), (50, -100), (-24, -44), (54, -104)], "tail": 14, "flow": 10},
-        {"lift": 12, "tilt": 0, "legs": [(-34, 40), (56, -104), (-38, 44), (60, -108)], "tail": 16, "flow": 12},
-        {"lift": 8, "tilt": 10, "legs": [(-40, 30), (34, -20), (-44, 34), (38, -16)], "tail": 12, "flow": 8},
-        {"lift": 0, "tilt": 4, "legs": [(-26, 0), (18, -6), (-30, 4), (22, -4)], "tail": 6, "flow": 4},
+        {"lift": -10, "tilt": -10, "legs": [(34, -64), (8, -30), (30, -60), (12, -40)], "tail": 2, "flow": 2},
+        {"lift": -2, "tilt": -16, "legs": [(-30, 10), (60, -110), (-34, 8), (64, -116)], "tail": 8, "flow": 6},
+        {"lift": 2, "tilt": -18, "legs": [(-44, 12), (70, -128), (-48, 10), (74, -134)], "tail": 12, "flow": 8},
+        {"lift": 6, "tilt": -10, "legs": [(-50, 24), (80, -140), (-54, 22), (84, -146)], "tail": 14, "flow": 10},
+        {"lift": 8, "tilt": 0, "legs": [(40, -100), (78, -140), (36, -96), (82, -146)], "tail": 16, "flow": 12},
+        {"lift": 4, "tilt": 12, "legs": [(-40, 30), (34, -14), (-44, 34), (38, -10)], "tail": 12, "flow": 8},
+        {"lift": 0, "tilt": 5, "legs": [(-26, 10), (16, 0), (-30, 12), (20, 2)], "tail": 6, "flow": 4},
     ]
 
 
@@ -359,7 +337,7 @@ def head_marker(c):
     s = 64
     out = ['<circle cx="32" cy="32" r="29" fill="#FFFFFF" stroke="%s" stroke-width="5"/>' % c.jersey]
     out.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (
-        poly((24, 20), (27, 6), (33, 18)), c.coat, c.coat_ink))
+        poly_d((24, 20), (27, 6), (33, 18)), c.coat, c.coat_ink))
     out.append('<path d="M18,44 Q16,22 30,16 Q44,14 50,30 Q54,42 46,46 Q40,48 34,42 L28,48 Z" fill="%s" stroke="%s" '
                'stroke-width="3" stroke-linejoin="round"/>' % (c.coat, c.coat_ink))
     out.append('<path d="M22,22 Q28,12 36,18 Q30,20 22,22 Z" fill="%s"/>' % c.mane)
@@ -475,7 +453,7 @@ def azot_full_top():
             r = 12 if k % 2 == 0 else 4.5
             b = k * math.pi / 4
             pts.append((cx + r * math.cos(b), cy + r * math.sin(b)))
-        out.append('<path d="%s" fill="#FFFFFF" stroke="#FFB300" stroke-width="2.5" stroke-linejoin="round"/>' % poly(*pts))
+        out.append('<path d="%s" fill="#FFFFFF" stroke="#FFB300" stroke-width="2.5" stroke-linejoin="round"/>' % poly_d(*pts))
     return svg_doc(s, s, "".join(out), ppu=320)
 
 
@@ -485,8 +463,8 @@ GAUGE_W, GAUGE_H = 0.1, 0.44  # the gauge's inside, in units
 def gauge_frame():
     pad = 8
     w, h = GAUGE_W * PPU + 2 * pad, GAUGE_H * PPU + 2 * pad
-    out = ['<path d="%s" fill="#FFF8EC" stroke="#C46A12" stroke-width="5"/>' % rrect(2.5, 2.5, w - 5, h - 5, 12)]
-    out.append('<path d="%s" fill="#F1E3CF"/>' % rrect(pad, pad, w - 2 * pad, h - 2 * pad, 7))
+    out = ['<path d="%s" fill="#FFF8EC" stroke="#C46A12" stroke-width="5"/>' % rrect_d(2.5, 2.5, w - 5, h - 5, 12)]
+    out.append('<path d="%s" fill="#F1E3CF"/>' % rrect_d(pad, pad, w - 2 * pad, h - 2 * pad, 7))
     return svg_doc(w, h, "".join(out), pivot=(0.5, pad / h))
 
 
@@ -504,7 +482,7 @@ PROGRESS_UNIT = PROGRESS_LENGTH / 19.2  # width of the fill at x scale 1
 def progress_track(c):
     pad = 10
     w, h = PROGRESS_LENGTH * PPU + 2 * pad, 34
-    out = ['<path d="%s" fill="#FFF8EC" stroke="%s" stroke-width="4" opacity="0.95"/>' % (rrect(2, 2, w - 4, h - 4, 15), c.jersey_ink)]
+    out = ['<path d="%s" fill="#FFF8EC" stroke="%s" stroke-width="4" opacity="0.95"/>' % (rrect_d(2, 2, w - 4, h - 4, 15), c.jersey_ink)]
     return svg_doc(w, h, "".join(out), pivot=(pad / w, 0.5))
 
 
@@ -515,7 +493,7 @@ def progress_fill(c):
 
 def progress_flag():
     w, h = 44, 52
-    out = ['<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3"/>' % rrect(4, 4, 7, h - 8, 3.5)]
+    out = ['<path d="%s" fill="#FFF8EC" stroke="#8D5A3B" stroke-width="3"/>' % rrect_d(4, 4, 7, h - 8, 3.5)]
     flag = "M11,6 H40 V30 H11 Z"
     out.append('<path d="%s" fill="#FFFFFF" stroke="%s" stroke-width="3" stroke-linejoin="round"/>' % (flag, INK))
     out.append("".join('<rect x="%s" y="%s" width="7.25" height="6" fill="%s"/>' % (
@@ -528,7 +506,7 @@ def jump_hint():
     w, h = 200, 120
     arc = "M20,104 Q100,-20 180,96"
     out = ['<path d="%s" fill="none" stroke="#FFFFFF" stroke-width="9" stroke-linecap="round" stroke-dasharray="2 18" opacity="0.9"/>' % arc]
-    out.append('<path d="%s" fill="#FFFFFF" stroke="#FFFFFF" stroke-width="4" stroke-linejoin="round" opacity="0.9"/>' % poly(
+    out.append('<path d="%s" fill="#FFFFFF" stroke="#FFFFFF" stroke-width="4" stroke-linejoin="round" opacity="0.9"/>' % poly_d(
         (166, 82), (190, 112), (194, 78)))
     return svg_doc(w, h, "".join(out))
 
@@ -588,7 +566,7 @@ def main():
         write(os.path.join(OUT, "Ui", "head%s.svg" % name), head_marker(coat))
         write(os.path.join(OUT, "Ui", "progressTrack%s.svg" % name), progress_track(coat))
         write(os.path.join(OUT, "Ui", "progressFill%s.svg" % name), progress_fill(coat))
-    write(os.path.join(OUT, "HorseMy", "shadow.svg"), shadow())
+    write(os.path.join(OUT, "shadow.svg"), shadow())
     write(os.path.join(OUT, "Ui", "progressFlag.svg"), progress_flag())
     write(os.path.join(OUT, "Ui", "butAzot.svg"), button_azot())
     write(os.path.join(OUT, "Ui", "azotFullDown.svg"), azot_full_down())

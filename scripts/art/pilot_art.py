@@ -11,10 +11,14 @@ Run from the repository root: python3 scripts/art/pilot_art.py
 """
 import math
 import os
+import svg_kit
+from svg_kit import ROOT, Pen, fmt, svg_doc, writer
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Pilot")
 LAYOUT = os.path.join(ROOT, "src", "Game", "Scenes", "PilotAirfields.cs")
+write = writer(OUT)
+PEN = Pen(sw=3, line_fill="none")
+rrect, path, circle, ellipse, line = PEN.rect, PEN.path, PEN.circle, PEN.ellipse, PEN.line
 PPU = 256
 
 INK = "#3D3557"
@@ -29,50 +33,6 @@ PURPLE, PURPLE_D = "#9B7BD8", "#6F52B0"
 PINK = "#FF8FB1"
 SKIN = "#F6D3B3"
 WOOD, WOOD_D = "#C98B5A", "#8D5A3B"
-
-
-def fmt(v):
-    return ("%.2f" % v).rstrip("0").rstrip(".")
-
-
-def svg_doc(w, h, body, pivot=(0.5, 0.5), ppu=PPU):
-    return ('<svg xmlns="http://www.w3.org/2000/svg" width="%s" height="%s" viewBox="0 0 %s %s" '
-            'data-pivot="%s %s" data-ppu="%d">\n%s\n</svg>\n') % (
-        fmt(w), fmt(h), fmt(w), fmt(h), fmt(pivot[0]), fmt(pivot[1]), ppu, body)
-
-
-def write(rel, text):
-    path = os.path.join(OUT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as fh:
-        fh.write(text)
-
-
-def rrect(x, y, w, h, r, fill, stroke=None, sw=3, extra=""):
-    s = ' stroke="%s" stroke-width="%s" stroke-linejoin="round"' % (stroke, fmt(sw)) if stroke else ""
-    return '<rect x="%s" y="%s" width="%s" height="%s" rx="%s" fill="%s"%s%s/>' % (
-        fmt(x), fmt(y), fmt(w), fmt(h), fmt(r), fill, s, extra)
-
-
-def path(d, fill, stroke=None, sw=3, extra=""):
-    s = ' stroke="%s" stroke-width="%s" stroke-linejoin="round" stroke-linecap="round"' % (stroke, fmt(sw)) if stroke else ""
-    return '<path d="%s" fill="%s"%s%s/>' % (d, fill, s, extra)
-
-
-def circle(cx, cy, r, fill, stroke=None, sw=3, extra=""):
-    s = ' stroke="%s" stroke-width="%s"' % (stroke, fmt(sw)) if stroke else ""
-    return '<circle cx="%s" cy="%s" r="%s" fill="%s"%s%s/>' % (fmt(cx), fmt(cy), fmt(r), fill, s, extra)
-
-
-def ellipse(cx, cy, rx, ry, fill, stroke=None, sw=3, extra=""):
-    s = ' stroke="%s" stroke-width="%s"' % (stroke, fmt(sw)) if stroke else ""
-    return '<ellipse cx="%s" cy="%s" rx="%s" ry="%s" fill="%s"%s%s/>' % (
-        fmt(cx), fmt(cy), fmt(rx), fmt(ry), fill, s, extra)
-
-
-def line(x1, y1, x2, y2, stroke, sw, extra=""):
-    return '<path d="M%s,%s L%s,%s" fill="none" stroke="%s" stroke-width="%s" stroke-linecap="round"%s/>' % (
-        fmt(x1), fmt(y1), fmt(x2), fmt(y2), stroke, fmt(sw), extra)
 
 
 def face(cx, cy, s, ink, cheeks=True, look=-1):
@@ -532,8 +492,7 @@ def write_layout():
             "    public static readonly Piece[] TakeOff =\n    [\n%s\n    ];\n\n"
             "    /// <summary>The landing airfield: it ends 8 to the left, so the plane stops at its x 8.34.</summary>\n"
             "    public static readonly Piece[] Landing =\n    [\n%s\n    ];\n}\n") % (fmt(SURFACE_Y), rows(TAKE_OFF), rows(LANDING))
-    with open(LAYOUT, "w") as fh:
-        fh.write(code)
+    svg_kit.write(LAYOUT, code)
 
 
 def main():

@@ -13,9 +13,8 @@ import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from builder_art import circle, fmt, rrect, svg_doc, write  # noqa: E402
+from svg_kit import ROOT, circle_d, fmt, rrect_d, svg_doc, write  # noqa: E402
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 OUT = os.path.join(ROOT, "assets", "Polici")
 PPU = 256
 
@@ -88,7 +87,7 @@ def car_body(c):
     b.append('<path d="M%s,%s L%s,%s" stroke="#FFFFFF" stroke-width="3" stroke-linecap="round" opacity="0.7"/>' % (
         fmt(x0 + 10), fmt(top + 14), fmt(x0 + 14), fmt(top + 10)))
     # the lower body
-    body = rrect(4, belt, w - 8, bottom - belt, min(18, (bottom - belt) * (0.55 if c.round_body else 0.4)))
+    body = rrect_d(4, belt, w - 8, bottom - belt, min(18, (bottom - belt) * (0.55 if c.round_body else 0.4)))
     b.append('<path d="%s" fill="%s" stroke="%s" stroke-width="3.5" stroke-linejoin="round"/>' % (body, c.fill, c.ink))
     b.append('<clipPath id="cb_%s"><path d="%s"/></clipPath>' % (c.name, body))
     clip = []
@@ -132,7 +131,7 @@ def face(c, mid, x1, top, belt, bottom):
     if c.mask:
         # a robber's striped mask over the eye, with a hole to peek through
         mh = er * 1.25
-        band = rrect(mid - 2, ey - mh / 2, x1 - mid + 6, mh, mh / 2)
+        band = rrect_d(mid - 2, ey - mh / 2, x1 - mid + 6, mh, mh / 2)
         out.append('<clipPath id="mk_%s"><path d="%s"/></clipPath>' % (c.name, band))
         stripes = "".join('<rect x="%s" y="%s" width="%s" height="5" fill="#FFFFFF" opacity="0.35"/>' % (
             fmt(mid - 2), fmt(ey - mh / 2 + 4 + 9 * i), fmt(x1 - mid + 6)) for i in range(3))
@@ -168,7 +167,7 @@ def police():
     w, h = 148, 92
     bx, by = w / 2, h / 2 - px(BEACON[1])
     # the beacon's base on the roof, with both bulbs dark; the light sprites shine over them
-    base = ('<path d="%s" fill="#CFCBDA" stroke="%s" stroke-width="3"/>' % (rrect(bx - 20, by + 4, 40, 10, 5), INK)
+    base = ('<path d="%s" fill="#CFCBDA" stroke="%s" stroke-width="3"/>' % (rrect_d(bx - 20, by + 4, 40, 10, 5), INK)
             + '<circle cx="%s" cy="%s" r="7.5" fill="#A8443D" stroke="%s" stroke-width="2.5"/>' % (fmt(bx - px(BEACON[0])), fmt(by), INK)
             + '<circle cx="%s" cy="%s" r="7.5" fill="#3A6D99" stroke="%s" stroke-width="2.5"/>' % (fmt(bx + px(BEACON[0])), fmt(by), INK))
     front = ('<path d="M%s,%s H%s" stroke="#2F6FA3" stroke-width="9" stroke-linecap="round"/>' % (14, 70, w - 16)
@@ -209,7 +208,7 @@ def traffic():
     cars = []
 
     w, h = 140, 88
-    sign = ('<path d="%s" fill="#FFF8EC" stroke="#C79100" stroke-width="2.5"/>' % rrect(w * 0.4, 8, 30, 13, 5)
+    sign = ('<path d="%s" fill="#FFF8EC" stroke="#C79100" stroke-width="2.5"/>' % rrect_d(w * 0.4, 8, 30, 13, 5)
             + '<path d="M%s,14.5 H%s" stroke="#C79100" stroke-width="3" stroke-linecap="round"/>' % (fmt(w * 0.4 + 8), fmt(w * 0.4 + 22)))
     checks = "".join('<rect x="%s" y="56" width="8" height="6" fill="%s"/>' % (fmt(18 + 8 * i), INK if i % 2 else "#FFF8EC")
                      for i in range(12))
@@ -241,7 +240,7 @@ def traffic():
     cars.append(Car("little", w, h, "#7BC86C", "#4E9F3D", roof=0.12, belt=0.5, round_body=True))
 
     w, h = 164, 92
-    top = '<path d="%s" fill="#FFF8EC" stroke="#4FA3C7" stroke-width="3"/>' % rrect(w * 0.08, 2, w * 0.55, 18, 8)
+    top = '<path d="%s" fill="#FFF8EC" stroke="#4FA3C7" stroke-width="3"/>' % rrect_d(w * 0.08, 2, w * 0.55, 18, 8)
     cars.append(Car("camper", w, h, "#A8DCEB", "#4F8FB0", cabin=(0.06, 0.86), roof=0.18, belt=0.52, window="#FFF8EC",
                     extra_back=top,
                     extra_front='<path d="M10,60 H%s" stroke="#FF9F43" stroke-width="6" stroke-linecap="round"/>' % fmt(w - 14)))
@@ -253,7 +252,7 @@ def traffic():
     cars.append(Car("mail", w, h, "#FFF8EC", "#C62828", cabin=(0.06, 0.8), roof=0.14, belt=0.52, extra_front=letter))
 
     w, h = 160, 92
-    crate = ('<path d="%s" fill="#C98B5A" stroke="#8D5A3B" stroke-width="3"/>' % rrect(8, 30, 76, 24, 5)
+    crate = ('<path d="%s" fill="#C98B5A" stroke="#8D5A3B" stroke-width="3"/>' % rrect_d(8, 30, 76, 24, 5)
              + '<path d="M12,42 H80" stroke="#8D5A3B" stroke-width="2.5"/>'
              + "".join('<circle cx="%s" cy="%s" r="8" fill="%s" stroke="%s" stroke-width="2.5"/>' % (
                  fmt(x), fmt(y), f, k) for x, y, f, k in (
@@ -351,8 +350,8 @@ def progress():
     unit = 0.08  # the fill picture; at its full x scale of 19.2 it fills the track
     full = unit * 19.2
     tw, th = px(full) + 12, px(0.11)
-    track = ('<path d="%s" fill="#FFF8EC" stroke="%s" stroke-width="3" opacity="0.95"/>' % (rrect(1.5, 1.5, tw - 3, th - 3, (th - 3) / 2), INK)
-             + '<path d="%s" fill="#000000" opacity="0.08"/>' % rrect(6, th / 2, tw - 12, th / 2 - 5, 4))
+    track = ('<path d="%s" fill="#FFF8EC" stroke="%s" stroke-width="3" opacity="0.95"/>' % (rrect_d(1.5, 1.5, tw - 3, th - 3, (th - 3) / 2), INK)
+             + '<path d="%s" fill="#000000" opacity="0.08"/>' % rrect_d(6, th / 2, tw - 12, th / 2 - 5, 4))
     write(os.path.join(OUT, "progressTrack.svg"), svg_doc(tw, th, track))
     fw, fh = px(unit), px(0.065)
     fill = ('<rect x="0" y="0" width="%s" height="%s" fill="#4FA3C7"/>' % (fmt(fw), fmt(fh))

@@ -23,7 +23,9 @@ public sealed class DesktopBackend : IBackend, IDisposable
         // Font discovery and the SVG library's first use take a while; they run while the window and GL context open.
         var cache = options.RasterCacheFolder == null ? null : new RasterCache(options.RasterCacheFolder);
         var warmUp = Task.Run(() => WarmUp(cache));
-        _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync);
+        _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync, options.Restore);
+        if (options.IconPath != null && WindowIcon.Rasterize(options.IconPath) is { } icon)
+            _window.SetIcon(icon, WindowIcon.Size, WindowIcon.Size);
         // The default camera shows two world units from the bottom of the window to the top.
         _textures = new DesktopTextureLoader(new SvgRasterizer(cache), () => _window.Height / 2f);
         var fonts = FontCollection.Shared;

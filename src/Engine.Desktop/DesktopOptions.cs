@@ -18,6 +18,13 @@ public sealed record DesktopOptions
     /// <summary>Open the sound output (false: silent channels).</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>The window to restore (size, place, maximised, fullscreen) when it still fits the screens; null opens the
+    /// default centred window of <see cref="Width"/> × <see cref="Height"/>.</summary>
+    public Platform.WindowState? Restore { get; init; }
+
+    /// <summary>SVG of the window's icon; null for the system's default.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Folder of the on-disk raster cache; null for none.</summary>
     public string? RasterCacheFolder { get; init; } = Art.RasterCache.DefaultFolder();
 }

@@ -5,7 +5,7 @@ namespace Tarn.SDK.Desktop;
 
 /// <summary>The desktop's client id: a random id made on the first start and kept in the stored preferences.
 /// It is no advertising id and says nothing about the machine or the user.</summary>
-public static class DesktopClientId
+internal static class DesktopClientId
 {
     /// <summary>The preference key of the kept id.</summary>
     public const string ClientIdKey = "desktop_plugin_client_id";

@@ -3,7 +3,7 @@ using Tarn.SDK.Ads;
 namespace Tarn.SDK.Desktop;
 
 /// <summary>A test banner: a strip labelled "Test ad" at the top or bottom of the window.</summary>
-public sealed class DesktopTestBanner : DesktopTestAdUnit
+internal sealed class DesktopTestBanner : DesktopTestAdUnit
 {
     /// <summary>Where the strip sits.</summary>
     public EGravity Gravity { get; private set; }

@@ -3,7 +3,7 @@ using Tarn.SDK.Ads;
 namespace Tarn.SDK.Desktop;
 
 /// <summary>A test interstitial: the whole window, labelled "Test ad", with a close button.</summary>
-public sealed class DesktopTestInterstitial : DesktopTestAdUnit
+internal sealed class DesktopTestInterstitial : DesktopTestAdUnit
 {
     internal DesktopTestInterstitial(DesktopPlugin plugin, IOnClientAdUnit callbacks, EAdNetworkType.E network)
         : base(plugin, callbacks, network) { }

@@ -4,7 +4,7 @@ namespace Tarn.SDK.Desktop;
 
 /// <summary>A test rewarded ad: the whole window with a countdown; staying until it runs out earns the
 /// reward, the close button ends the ad at any time.</summary>
-public sealed class DesktopTestReward : DesktopTestAdUnit
+internal sealed class DesktopTestReward : DesktopTestAdUnit
 {
     /// <summary>True once this showing has earned its reward.</summary>
     public bool IsRewarded { get; private set; }

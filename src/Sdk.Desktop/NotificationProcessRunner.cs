@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Tarn.SDK.Desktop;
 
 /// <summary>Starts real programs: found on PATH, started with an argument list and no shell.</summary>
-public sealed class NotificationProcessRunner : INotificationRunner
+internal sealed class NotificationProcessRunner : INotificationRunner
 {
     /// <summary>Longest time a scheduling program may take before it counts as failed.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);

@@ -9,6 +9,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using TinyTrades.Server.Config;
+using TinyTrades.Server.Dashboard;
 using TinyTrades.Server.Endpoints;
 using TinyTrades.Server.Http;
 using TinyTrades.Server.Storage;
@@ -16,8 +17,9 @@ using TinyTrades.Server.Storage;
 namespace TinyTrades.Server;
 
 /// <summary>The publisher's reference server on 127.0.0.1: the curator, the reserve file, the event endpoints,
-/// crash reports, analytics batches and the house-ad pictures, stored in SQLite. Tests start it in-process.</summary>
-public sealed class ReferenceServer : IAsyncDisposable
+/// crash reports, analytics batches, the house-ad pictures and the publisher's dashboard, stored in SQLite or
+/// PostgreSQL. Tests start it in-process.</summary>
+internal sealed class ReferenceServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private int _isStopped;
@@ -38,7 +40,7 @@ public sealed class ReferenceServer : IAsyncDisposable
     /// <summary>The port it listens on.</summary>
     public int Port => new Uri(BaseUrl).Port;
 
-    /// <summary>The folder of its database.</summary>
+    /// <summary>The folder of its SQLite database (unused with PostgreSQL).</summary>
     public string DataDirectory { get; }
 
     /// <summary>The stored rows (queries for assertions).</summary>
@@ -88,18 +90,23 @@ public sealed class ReferenceServer : IAsyncDisposable
         ServerStore? store = null;
         try
         {
-            store = ServerStore.Open(dataDirectory);
+            store = await OpenStoreAsync(options.Database ?? config.Database, dataDirectory, cancel).ConfigureAwait(false);
             var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("TinyTrades.Server");
             app.Use((context, next) => LogAndGuard(context, next, log, faults));
             // The answers name the base URL, known only once the port is bound: a request that comes in before
             // then waits for the handlers.
             var handlers = new TaskCompletionSource<ApiHandlers>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var dashboard = new TaskCompletionSource<DashboardHandlers>(TaskCreationOptions.RunContinuationsAsynchronously);
             MapEndpoints(app, handlers.Task, new MediaFiles(mediaDirectory));
+            MapDashboard(app, dashboard.Task);
 
             await app.StartAsync(cancel).ConfigureAwait(false);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             string baseUrl = "http://127.0.0.1:" + new Uri(address).Port;
-            handlers.SetResult(new ApiHandlers(config, store, new CuratorReplies(config, baseUrl), new Authenticator(config.Accounts), faults));
+            var replies = new CuratorReplies(config, baseUrl);
+            var authenticator = new Authenticator(config.Accounts);
+            handlers.SetResult(new ApiHandlers(config, store, replies, authenticator, faults));
+            dashboard.SetResult(new DashboardHandlers(config, store, replies, authenticator, TimeProvider.System));
             return new ReferenceServer(app, store, config, faults, baseUrl, dataDirectory);
         }
         catch
@@ -108,6 +115,21 @@ public sealed class ReferenceServer : IAsyncDisposable
             await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
+    }
+
+    private static async Task<ServerStore> OpenStoreAsync(string? postgres, string dataDirectory, CancellationToken cancel)
+    {
+        if (postgres is null) return ServerStore.Open(dataDirectory);
+        try
+        {
+            _ = new Npgsql.NpgsqlConnectionStringBuilder(postgres);
+        }
+        catch (ArgumentException)
+        {
+            // The text itself is never repeated: it may hold a password.
+            throw new ConfigException("Database: not a valid PostgreSQL connection string");
+        }
+        return await ServerStore.OpenPostgresAsync(postgres, cancel).ConfigureAwait(false);
     }
 
     /// <summary>Completes when the process is asked to stop (Ctrl+C, SIGTERM) or the server is stopped.</summary>
@@ -138,6 +160,15 @@ public sealed class ReferenceServer : IAsyncDisposable
         app.MapGet("/go/{game}", async (HttpContext c, string game) => await (await ready).GamePage(c, game));
         app.MapGet("/img/{game}/{file}", (HttpContext c, string game, string file) => media.Image(c, game, file));
         app.MapGet("/video/{file}", (HttpContext c, string file) => media.Video(c, file));
+    }
+
+    private static void MapDashboard(WebApplication app, Task<DashboardHandlers> ready)
+    {
+        app.MapGet("/dashboard", async c => await (await ready).Figures(c));
+        app.MapGet("/dashboard/login", async c => await (await ready).LoginForm(c));
+        app.MapPost("/dashboard/login", async c => await (await ready).Login(c));
+        app.MapPost("/dashboard/logout", async c => await (await ready).Logout(c));
+        app.MapGet("/dashboard/dashboard.css", async c => await (await ready).StyleSheet(c));
     }
 
     // One log line per request with the path only (the query holds the token), faults a test asked for,

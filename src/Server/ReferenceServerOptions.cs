@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 namespace TinyTrades.Server;
 
 /// <summary>How a reference server starts: its loopback port, where it keeps its database, its configuration.</summary>
-public sealed class ReferenceServerOptions
+internal sealed class ReferenceServerOptions
 {
     /// <summary>The port the SDK's default settings use.</summary>
     public const int DefaultPort = 5080;
@@ -11,8 +11,12 @@ public sealed class ReferenceServerOptions
     /// <summary>The port on 127.0.0.1; 0 picks a free one.</summary>
     public int Port { get; init; } = DefaultPort;
 
-    /// <summary>The folder of the SQLite database; null means the user's data folder (XDG data home) + "TinyTrades/server".</summary>
+    /// <summary>The folder of the SQLite database (unused with PostgreSQL); null means the user's data folder (XDG data home) + "TinyTrades/server".</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>A PostgreSQL connection string (Npgsql's form, "Host=…;Port=…;Database=…;Username=…;Password=…"); when
+    /// given it wins over the configuration file's, and either one replaces the SQLite database.</summary>
+    public string? Database { get; init; }
 
     /// <summary>The configuration file; null means the default "server.json" shipped next to the server.</summary>
     public string? ConfigPath { get; init; }

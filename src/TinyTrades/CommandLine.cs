@@ -8,20 +8,26 @@ public sealed record CommandLine
     /// <summary>What the options mean, as printed by --help and after a mistake.</summary>
     public const string Usage = """
         Usage: TinyTrades [options]
-          (no options)              play in a resizable window (F11 or Alt+Enter: fullscreen)
+          (no options)              play in a resizable window, opened as it was left (F11 or Alt+Enter: fullscreen,
+                                    Escape: back)
           --headless --seconds N    run N seconds of 60-fps frames without a window, then quit
           --screenshot FILE         render frames in the real window and save the last one as PNG
           --frames N                how many frames --screenshot renders (default 30)
-          --data DIR                folder of stored preferences (default: the user's data folder)
+          --data DIR                folder of stored preferences and the window's state (default: the user's data folder)
           --settings PATH           another SDK settings file
           --fps                     show the frame counter
+          --startup-times           play until the menu takes taps, print how long start-up took, then quit
           --size WxH                initial window size in pixels (default 1280x720)
-          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name, or the SDK's languages;
-                                    builder or balloons: the builder game playing by itself;
-                                    cook, cook-1 … cook-4: the cook playing by itself up to that step;
-                                    horse: the horse race playing by itself (mid-jump over a fence);
-                                    gate, settings (behind the gate), settings-main, settings-legal, settings-support;
-                                    legal, terms, legal-end (scrolled to its end), rate, quit;
+          --show SCREEN             open a screen: menu, pause, winn, lose, a scene name (Builder, Cook, ...);
+                                    builder, balloons: the builder playing by itself;
+                                    cook, cook-1 ... cook-4: the cook playing by itself up to that step;
+                                    doctor, doctor-syringe, doctor-plaster, doctor-panel: the doctor's treatments;
+                                    firefighter, firefighter-hose, firefighter-spray, firefighter-win: the fire engine;
+                                    horse: the race playing by itself (mid-jump over a fence);
+                                    pilot, pilot-landing: the flight playing by itself, the landing;
+                                    polici, polici-arrest: the police chase playing by itself, the arrest;
+                                    the SDK's languages, gate, settings (behind the gate), settings-main, settings-legal,
+                                    settings-support, legal, terms, legal-end (scrolled to its end), rate, quit,
                                     banner, interstitial, interstitial-done (closable), gametop, gamelist
           --help                    show this text
         """;
@@ -50,11 +56,17 @@ public sealed record CommandLine
     /// <summary>Initial window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>True when --size gave the window's size (the size the window was left at is then not restored).</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The game screen to open straight away (menu, pause, winn, lose, a scene name), or null.</summary>
     public string? Show { get; init; }
 
     /// <summary>Show the frame counter.</summary>
     public bool ShowFps { get; init; }
+
+    /// <summary>Play until the menu takes taps, print the start-up times and quit (the start-up benchmark).</summary>
+    public bool StartupTimes { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
@@ -75,6 +87,9 @@ public sealed record CommandLine
                     break;
                 case "--fps":
                     result = result with { ShowFps = true };
+                    break;
+                case "--startup-times":
+                    result = result with { StartupTimes = true };
                     break;
                 case "--help" or "-h":
                     result = result with { Help = true };
@@ -121,7 +136,7 @@ public sealed record CommandLine
                         error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384), not '{size}'";
                         return null;
                     }
-                    result = result with { Width = w, Height = h };
+                    result = result with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--show":
                     if (!TryValue(args, ref i, out var show, out error))
@@ -141,6 +156,11 @@ public sealed record CommandLine
         if (result.Headless && result.ScreenshotPath != null)
         {
             error = "--headless and --screenshot cannot be combined (a screenshot needs the real window)";
+            return null;
+        }
+        if (result.StartupTimes && (result.Headless || result.ScreenshotPath != null || result.Show != null))
+        {
+            error = "--startup-times plays the game from its start in the window: no --headless, --screenshot or --show";
             return null;
         }
         if (sawSeconds && !result.Headless)

@@ -3,6 +3,7 @@ using Tarn.SDK.Desktop;
 using Tarn.SDK.Settings;
 using TinyTrades.Engine;
 using TinyTrades.Engine.Desktop;
+using TinyTrades.Engine.Desktop.Platform;
 using TinyTrades.Showcase;
 
 namespace TinyTrades;
@@ -16,6 +17,7 @@ public static class Composition
     public static void RegisterScenes(CommandLine options)
     {
         Game.Scenes.GameScene.m_showFps = options.ShowFps;
+        EngineHost.CursorRule = PointerCursorRule.Decide;
         if (options.Show != null)
         {
             _show = ShowViewFor(options);
@@ -75,15 +77,30 @@ public static class Composition
     /// <summary>The settings read by <see cref="LoadSettings"/>, or null before.</summary>
     public static SdkSettings? Settings { get; private set; }
 
-    /// <summary>How the engine starts: stored preferences in --data or the user's data folder, then scene 0.</summary>
+    /// <summary>The folder of stored preferences and the window's state: --data, else the user's data folder of this system.</summary>
+    public static string DataFolder(CommandLine options) => options.DataFolder ?? AppFolders.Data();
+
+    /// <summary>How the engine starts: stored preferences in the data folder, then scene 0.</summary>
     public static EngineOptions Engine(CommandLine options) => new()
     {
-        DataPath = options.DataFolder ?? PreferenceStore.DefaultDataFolder(),
+        DataPath = DataFolder(options),
         Title = "Tiny Trades",
         FirstScene = 0,
     };
 
-    /// <summary>The desktop backend; frame pacing follows the display unless frames must run as fast as they can.</summary>
-    public static DesktopBackend DesktopBackend(bool vsync, int width = 1280, int height = 720) =>
-        new(new DesktopOptions { Title = "Tiny Trades", VSync = vsync, Width = width, Height = height });
+    /// <summary>The desktop backend with the game's icon; frame pacing follows the display unless frames must run as fast as
+    /// they can. The window opens as <paramref name="restore"/> says when that still fits the screens.</summary>
+    public static DesktopBackend DesktopBackend(bool vsync, int width = 1280, int height = 720, WindowState? restore = null) =>
+        new(new DesktopOptions
+        {
+            Title = "Tiny Trades",
+            VSync = vsync,
+            Width = width,
+            Height = height,
+            Restore = restore,
+            IconPath = Resources.FindAssetsRoot(AppContext.BaseDirectory) is { } assets ? Path.Combine(assets, "Icon", "icon.svg") : null,
+        });
+
+    /// <summary>The window's state file in the data folder, beside the preferences.</summary>
+    public static string WindowStatePath(CommandLine options) => Path.Combine(DataFolder(options), WindowState.FileName);
 }

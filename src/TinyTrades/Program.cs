@@ -47,19 +47,29 @@ if (options.Headless)
 
 try
 {
-    using var backend = Composition.DesktopBackend(vsync: options.ScreenshotPath == null, options.Width, options.Height);
+    // A played window opens as it was left (unless --size says otherwise); a screenshot run always opens the same window.
+    bool played = options.ScreenshotPath == null;
+    var restore = played && !options.SizeGiven ? TinyTrades.Engine.Desktop.Platform.WindowState.Read(Composition.WindowStatePath(options)) : null;
+    using var backend = Composition.DesktopBackend(vsync: played, options.Width, options.Height, restore);
     var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
     // SDK screens open over the start-up scene; game screens are built by the scene registration.
     Composition.ShowStarted();
-    if (options.ScreenshotPath == null)
+    if (played)
     {
+        var watch = options.StartupTimes ? new StartupWatch() : null;
         // The engine's own loop, plus the desktop's idea of pausing: a minimised window.
         while (!host.QuitRequested && !backend.Window.CloseRequested)
         {
             host.SetPaused(backend.DesktopWindow.IsMinimized);
             host.RunFrame();
+            if (watch != null && watch.AfterFrame())
+            {
+                Console.WriteLine(watch.Report());
+                host.RequestQuit();
+            }
         }
         host.Shutdown();
+        backend.DesktopWindow.State.Write(Composition.WindowStatePath(options));
         return 0;
     }
 
@@ -79,7 +89,7 @@ try
             firstFrame = StartupReport.SinceProcessStart();
     }
     host.Shutdown();
-    if (!backend.DesktopRenderer.SaveScreenshot(options.ScreenshotPath))
+    if (!backend.DesktopRenderer.SaveScreenshot(options.ScreenshotPath!))
     {
         Console.Error.WriteLine($"TinyTrades: no screenshot was written to {options.ScreenshotPath}");
         return 1;

@@ -17,15 +17,19 @@ public static class SdkEventsBench
 {
     sealed class Host : Behaviour { }
 
-    /// <summary>The network: answers every batch at once with the number of events it carried; ad events never finish
-    /// (so the queue only grows and nothing but the SDK's own work is measured).</summary>
+    /// <summary>The network: answers every batch at once with the number of events it carried; ad events are answered at once
+    /// too, or never while <see cref="Hold"/> is set (then the queue only grows behind its head).</summary>
     sealed class BenchHandler : HttpMessageHandler
     {
+        public volatile bool Hold;
+
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
         {
             if (!request.RequestUri!.AbsolutePath.EndsWith("/events", StringComparison.Ordinal))
             {
-                await Task.Delay(Timeout.Infinite, token);
+                if (Hold)
+                    await Task.Delay(Timeout.Infinite, token);
+                return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("{\"Result\":1}", Encoding.UTF8, "application/json") };
             }
             var form = await request.Content!.ReadAsStringAsync(token);
             int count = form.Contains("D=", StringComparison.Ordinal) ? CountEvents(form) : 0;
@@ -91,25 +95,33 @@ public static class SdkEventsBench
         DevInfo.mi_thisW!.OnCreate(1, "3f2504e0-4f89-11d3-9a0c-0305e82c3301", "Linux 6.1", "7");
         BuildConfig.mc_this._URL_EVENT = "http://127.0.0.1:9";
         BuildConfig.mc_this._URL_EVENTS = "http://127.0.0.1:9/eNN";
-        NetRequest.Create(hostComponent, NetBase.BuildAuthToken("bench", "bench-token"), new BenchHandler());
+        var handler = new BenchHandler();
+        NetRequest.Create(hostComponent, NetBase.BuildAuthToken("bench", "bench-token"), handler);
         var net = NetRequest.mc_this!;
 
-        Console.WriteLine("SDK main-thread cost per queued event (Release build recommended)");
+        Console.WriteLine("SDK main-thread cost per call (Release build recommended)");
+        Console.WriteLine($"{"call",-40} {"queue",-6} {"median µs",10} {"p99 µs",8} {"mean µs",8} {"bytes",6}");
+        int calls = Math.Min(events, 20_000);
 
-        // analytics events: text built and appended to the pending list
-        Measure("analytics event added (AddEvents)", events, i =>
-        {
-            net.AddEvents("menu", "tap", "game" + (i & 7), i);
-            if (net.ml_events.Count >= 10_000) net.ml_events.Clear();
-        });
+        // Idle: nothing is waiting or being sent when the call is made; between calls the frames run until the queue is empty
+        // again (not timed).
+        PerCall("ad event (SendEventShowing)", "idle", calls, i => net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._INTERSTITIAL, 2, i, ""),
+            () => StepUntil(host, () => net.QueueCount == 0 && net.WhenNoneInFlight().IsCompleted));
+        PerCall("analytics event (AddEvents)", "idle", calls, i => net.AddEvents("menu", "tap", "game" + (i & 7), i),
+            () => net.ml_events.Clear());
+
+        // Busy: the head of the queue never finishes, so every call lands behind it; events pile up behind thousands.
+        handler.Hold = true;
+        net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._INTERSTITIAL, 2, 0, "");
+        host.Step();
+        PerCall("ad event (SendEventShowing)", "busy", calls, i => net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._INTERSTITIAL, 2, i, ""),
+            () => { if (net.ml_netOthers.Count > 200) net.ml_netOthers.RemoveRange(1, net.ml_netOthers.Count - 1); });
+        for (int i = 0; i < 5000; i++)
+            net.AddEvents("menu", "tap", "game", i);
+        PerCall("analytics event (AddEvents)", "busy", calls, i => net.AddEvents("menu", "tap", "game" + (i & 7), i),
+            () => { if (net.ml_events.Count >= 9_000) net.ml_events.RemoveRange(5000, net.ml_events.Count - 5000); });
         net.ml_events.Clear();
-
-        // ad events: fields built and appended to the retry queue behind a head that never finishes
-        Measure("ad event queued (SendEventShowing)", events, i =>
-        {
-            net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._INTERSTITIAL, 2, i, "");
-            if (net.ml_netOthers.Count > 200) net.ml_netOthers.RemoveRange(1, net.ml_netOthers.Count - 1);
-        });
+        Console.WriteLine();
 
         // the frame on which a batch is built and handed to the network
         bool started = false;
@@ -155,16 +167,35 @@ public static class SdkEventsBench
         return 0;
     }
 
-    static void Measure(string name, int count, Action<int> op)
+    // Times each call on its own (the clock read costs ~20 ns of what is shown); `between` runs untimed after each call.
+    static void PerCall(string name, string queue, int count, Action<int> op, Action between)
     {
-        for (int i = 0; i < Math.Min(count, 5000); i++) op(i); // warm up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < count; i++) op(i);
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 0; i < Math.Min(count, 2000); i++) { op(i); between(); } // warm up: the JIT's optimised code is measured
+        var ticks = new long[count];
+        long bytes = 0;
+        for (int i = 0; i < count; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            op(i);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            between();
+        }
+        Array.Sort(ticks);
+        double Us(long t) => t * 1_000_000.0 / Stopwatch.Frequency;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: {sw.Elapsed.TotalMilliseconds * 1000.0 / count:F3} µs per event, {bytes / count} bytes per event ({count} events)"));
+            $"{name,-40} {queue,-6} {Us(ticks[count / 2]),10:F3} {Us(ticks[(int)(count * 0.99)]),8:F3} {Us(ticks.Sum()) / count,8:F3} {bytes / count,6}"));
+    }
+
+    // Steps frames, letting the thread pool's answers arrive, until the condition holds.
+    static void StepUntil(HeadlessHost host, Func<bool> condition)
+    {
+        for (int guard = 0; !condition() && guard < 100_000; guard++)
+        {
+            Thread.Yield();
+            host.Step();
+        }
     }
 
     static int IntArg(string[] args, string name, int fallback)

@@ -2,54 +2,84 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Npgsql;
 using TinyTrades.Server;
+using TinyTrades.Server.Tests.Support;
 
 namespace TinyTrades.Bench.Server;
 
-/// <summary>Requests per second the reference server stores from one SDK-like client on loopback: ad events one at a
-/// time (as the SDK's queue sends them) and analytics batches. Each run is bounded by a count and a time.</summary>
+/// <summary>Ad events per second the reference server stores from 1, 8 and 64 concurrent SDK-like clients on loopback,
+/// each client sending one request at a time (as the SDK's queue does), on SQLite and on PostgreSQL side by side, with
+/// the latency one request sees; then analytics batches. Every cell starts a fresh database and fails the run when the
+/// rows stored differ from the requests answered.</summary>
 public static class ServerBench
 {
     private const string Auth = "?id=tinytrades-desktop&token=tt-local-3f9c1a7e52d84b06";
+    // One client, one flush per request, before group commits, on a quiet machine (bench/README.md).
+    private const double OldEventsPerSecond = 1450;
 
-    /// <summary>`bench server [--count N] [--seconds S] [--batch N]`: prints one line per measurement.</summary>
+    /// <summary>`bench server [--seconds S] [--clients 1,8,64] [--batch N] [--postgres CONNECTION] [--engines sqlite,postgres]`.</summary>
     public static async Task<int> RunAsync(string[] args)
     {
-        int count = 3000, batchSize = 20;
-        double seconds = 15;
+        double seconds = 5;
+        int batchSize = 20;
+        int[] clientCounts = [1, 8, 64];
+        string? postgres = Environment.GetEnvironmentVariable("TT_BENCH_POSTGRES");
+        string[] engines = ["sqlite", "postgres"];
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
             {
-                case "--count": count = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--batch": batchSize = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                default: Console.Error.WriteLine("usage: bench server [--count N] [--seconds S] [--batch N]"); return 2;
+                case "--clients": clientCounts = [.. args[i + 1].Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture))]; break;
+                case "--postgres": postgres = args[i + 1]; break;
+                case "--engines": engines = args[i + 1].Split(','); break;
+                default:
+                    Console.Error.WriteLine("usage: bench server [--seconds S] [--clients 1,8,64] [--batch N] [--postgres CONNECTION] [--engines sqlite,postgres]");
+                    return 2;
             }
         }
 
-        string data = Path.Combine(Path.GetTempPath(), "tt-server-bench", Guid.NewGuid().ToString("N"));
+        ThrowawayPostgres? throwaway = null;
         try
         {
-            await using var server = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = 0, DataDirectory = data });
-            using var client = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None }) { BaseAddress = new Uri(server.BaseUrl) };
-            Console.WriteLine($"Reference server on {server.BaseUrl}, SQLite WAL synchronous=FULL, one client, requests one at a time");
-
-            // Warm-up: JIT, connection, SQLite pages.
-            for (int i = 0; i < 50; i++) await PostAsync(client, "/api/ETShow" + Auth, AdEvent(i));
-            long eventsBefore = await server.Store.CountAsync("ad_events");
-
-            var (adRequests, adTime) = await RunAsync(count, seconds, i => PostAsync(client, "/api/ETShow" + Auth, AdEvent(i)));
-            long adStored = await server.Store.CountAsync("ad_events") - eventsBefore;
-            Report("ad events (POST /api/ETShow)", adRequests, adTime, adStored, "rows");
-
+            if (engines.Contains("postgres") && string.IsNullOrEmpty(postgres))
+            {
+                throwaway = await ThrowawayPostgres.StartAsync();
+                postgres = throwaway.ConnectionString;
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Ad events (POST /api/ETShow), each client one request at a time, {seconds:0.#} s per cell; before group commits: {OldEventsPerSecond:0} /s from 1 client on SQLite, quiet machine"));
+            // The first cell (one client, one flush per request, as before group commits) is the yardstick of this run, on this
+            // machine's disk as it is now.
+            Console.WriteLine($"{"engine",-11} {"clients",7} {"requests",9} {"events/s",9} {"× first",8} {"median ms",10} {"p99 ms",8} {"commits",8}");
+            bool isExact = true;
+            double first = 0;
+            foreach (var engine in engines)
+            {
+                foreach (int clients in clientCounts)
+                {
+                    var cell = await MeasureAsync(engine, postgres, clients, seconds, client => "/api/ETShow" + Auth, (client, i) => AdEvent(client, i), null, "ad_events", 1);
+                    if (first == 0) first = cell.PerSecond;
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{engine,-11} {clients,7} {cell.Requests,9} {cell.PerSecond,9:0} {cell.PerSecond / first,8:0.0} {cell.MedianMs,10:0.00} {cell.P99Ms,8:0.00} {cell.Commits,8}"));
+                    isExact &= cell.IsExact;
+                }
+            }
+            Console.WriteLine($"Analytics batches of {batchSize} events (POST /e01/api/events)");
             string batch = BatchBody(batchSize);
-            long batchesBefore = await server.Store.CountAsync("events");
-            var (batchRequests, batchTime) = await RunAsync(count, seconds, _ => PostAsync(client, "/e01/api/events", batch, "{\"Result\":" + batchSize + "}"));
-            long batchStored = await server.Store.CountAsync("events") - batchesBefore;
-            Report($"event batches of {batchSize} (POST /e01/api/events)", batchRequests, batchTime, batchStored, "events");
-
-            if (adStored != adRequests || batchStored != (long)batchRequests * batchSize)
+            foreach (var engine in engines)
+            {
+                foreach (int clients in clientCounts.Where(c => c > 1).Take(1))
+                {
+                    var cell = await MeasureAsync(engine, postgres, clients, seconds, _ => "/e01/api/events", (_, _) => batch, "{\"Result\":" + batchSize + "}", "events", batchSize);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{engine,-11} {clients,7} {cell.Requests,9} {cell.PerSecond,9:0} batches/s = {cell.PerSecond * batchSize:0} events/s, median {cell.MedianMs:0.00} ms, p99 {cell.P99Ms:0.00} ms"));
+                    isExact &= cell.IsExact;
+                }
+            }
+            if (!isExact)
             {
                 Console.Error.WriteLine("stored rows differ from answered requests");
                 return 1;
@@ -58,30 +88,67 @@ public static class ServerBench
         }
         finally
         {
+            if (throwaway is not null) await throwaway.DisposeAsync();
+        }
+    }
+
+    private sealed record Cell(int Requests, double PerSecond, double MedianMs, double P99Ms, long Commits, bool IsExact);
+
+    private static async Task<Cell> MeasureAsync(string engine, string? postgres, int clients, double seconds,
+        Func<int, string> path, Func<int, int, string> body, string? expected, string table, int rowsPerRequest)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tt-server-bench", Guid.NewGuid().ToString("N"));
+        try
+        {
+            string? database = engine == "postgres" ? await NewDatabaseAsync(postgres!) : null;
+            await using var server = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = 0, DataDirectory = data, Database = database });
+            using var http = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None, MaxConnectionsPerServer = 1024 })
+            {
+                BaseAddress = new Uri(server.BaseUrl),
+            };
+            // Warm-up: JIT, connections, database pages.
+            await Task.WhenAll(Enumerable.Range(0, clients).Select(async c => { for (int i = 0; i < 20; i++) await PostAsync(http, path(c), body(c, i), expected); }));
+            long rowsBefore = await server.Store.CountAsync(table);
+            long commitsBefore = server.Store.Commits;
+
+            var until = Stopwatch.StartNew();
+            var latencies = await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
+            {
+                var times = new List<double>();
+                for (int i = 0; until.Elapsed.TotalSeconds < seconds; i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    await PostAsync(http, path(c), body(c, i), expected);
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+                return times;
+            })));
+            double elapsed = until.Elapsed.TotalSeconds;
+            var all = latencies.SelectMany(t => t).Order().ToArray();
+            long stored = await server.Store.CountAsync(table) - rowsBefore;
+            return new Cell(all.Length, all.Length / elapsed, Percentile(all, 0.5), Percentile(all, 0.99),
+                server.Store.Commits - commitsBefore, stored == (long)all.Length * rowsPerRequest);
+        }
+        finally
+        {
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
 
-    private static async Task<(int Requests, TimeSpan Time)> RunAsync(int count, double seconds, Func<int, Task> send)
+    private static double Percentile(double[] sorted, double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+
+    private static async Task<string> NewDatabaseAsync(string admin)
     {
-        var watch = Stopwatch.StartNew();
-        int done = 0;
-        while (done < count && watch.Elapsed.TotalSeconds < seconds)
-        {
-            await send(done);
-            done++;
-        }
-        return (done, watch.Elapsed);
+        var builder = new NpgsqlConnectionStringBuilder(admin);
+        string name = "tt_bench_" + Guid.NewGuid().ToString("N")[..12];
+        await using (var source = NpgsqlDataSource.Create(builder))
+        await using (var create = source.CreateCommand("CREATE DATABASE " + name))
+            await create.ExecuteNonQueryAsync();
+        builder.Database = name;
+        return builder.ConnectionString;
     }
 
-    private static void Report(string what, int requests, TimeSpan time, long stored, string unit)
-    {
-        double rps = requests / time.TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what,-44} {requests,6} requests in {time.TotalSeconds,6:0.00} s = {rps,8:0} req/s, {time.TotalMilliseconds / requests,6:0.000} ms each; {stored} {unit} stored"));
-    }
-
-    private static async Task PostAsync(HttpClient client, string path, string body, string? expected = null)
+    private static async Task PostAsync(HttpClient client, string path, string body, string? expected)
     {
         using var content = new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded");
         using var response = await client.PostAsync(path, content);
@@ -89,9 +156,9 @@ public static class ServerBench
         if (expected is not null && await response.Content.ReadAsStringAsync() != expected) throw new InvalidOperationException(path + " stored less than it was sent");
     }
 
-    // The fields of an ad event in the SDK's order.
-    private static string AdEvent(int i) => string.Create(CultureInfo.InvariantCulture,
-        $"Bundle=com.tarn.tinytrades&GAID=bench-client&GaidType=0&OSint=0&AdNetworkId=3&AdPriceLevel=2&BundleVer=12&AdTypeId=1&T={15_000_000 + i}&SDKVerC=6.1.4.3&RuleId=202");
+    // The fields of an ad event in the SDK's order; each client is its own device.
+    private static string AdEvent(int client, int i) => string.Create(CultureInfo.InvariantCulture,
+        $"Bundle=com.tarn.tinytrades&GAID=bench-client-{client}&GaidType=0&OSint=0&AdNetworkId=3&AdPriceLevel=2&BundleVer=12&AdTypeId=1&T={15_000_000 + i}&SDKVerC=6.1.4.3&RuleId=202");
 
     private static string BatchBody(int size)
     {

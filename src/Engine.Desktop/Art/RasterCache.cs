@@ -15,14 +15,8 @@ public sealed class RasterCache
     /// <summary>The folder holding the cache entries.</summary>
     public string Folder => _folder;
 
-    /// <summary>The user's cache folder for rasters: $XDG_CACHE_HOME (or ~/.cache) + "/TinyTrades/raster".</summary>
-    public static string DefaultFolder()
-    {
-        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "TinyTrades", "raster");
-    }
+    /// <summary>The user's cache folder for rasters: "raster" in the system's cache folder (<see cref="AppFolders.Cache()"/>).</summary>
+    public static string DefaultFolder() => Path.Combine(AppFolders.Cache(), "raster");
 
     /// <summary>The cached raster of <paramref name="source"/> at exactly width × height, or null.</summary>
     public RasterImage? TryGet(byte[] source, int width, int height)
@@ -43,7 +37,7 @@ public sealed class RasterCache
                     || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
                     return null;
                 // Read straight into the image: a raster is megabytes, and a managed copy would only wait for the collector.
-                image = new RasterImage(width, height);
+                image = new RasterImage(width, height, mipmapRoom: true);
                 var pixels = image.Pixels;
                 for (int done = 0; done < pixels.Length;)
                 {

@@ -40,12 +40,16 @@ public sealed class SvgRasterizer
         return RasterizeChecked(svg, info, scale);
     }
 
-    /// <summary>As <see cref="RasterizeSvg"/> for an SVG already read (<paramref name="info"/>) and found safe to draw.</summary>
+    /// <summary>As <see cref="RasterizeSvg"/> for an SVG already read (<paramref name="info"/>) and found safe to draw. The raster
+    /// holds its mipmaps: made here, on whichever thread rasterises, so the upload has nothing left to compute.</summary>
     internal RasterImage RasterizeChecked(byte[] svg, SvgMetadata info, float scale)
     {
         var (width, height) = RasterSize(info, scale);
         if (_cache?.TryGet(svg, width, height) is { } cached)
+        {
+            cached.MakeMipmaps();
             return cached;
+        }
 
         using var document = new SKSvg();
         using var input = new MemoryStream(svg, writable: false);
@@ -59,8 +63,9 @@ public sealed class SvgRasterizer
             canvas.Scale(width / cull.Width, height / cull.Height);
             canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(picture);
-        });
+        }, mipmapRoom: true);
         _cache?.Put(svg, image);
+        image.MakeMipmaps();
         return image;
     }
 
@@ -99,11 +104,12 @@ public sealed class SvgRasterizer
         return null;
     }
 
-    /// <summary>Runs <paramref name="paint"/> on a transparent premultiplied RGBA canvas and returns its pixels (the caller disposes them).</summary>
-    public static RasterImage Draw(int width, int height, Action<SKCanvas> paint)
+    /// <summary>Runs <paramref name="paint"/> on a transparent premultiplied RGBA canvas and returns its pixels (the caller disposes
+    /// them), with room for mipmaps behind them when <paramref name="mipmapRoom"/>.</summary>
+    public static RasterImage Draw(int width, int height, Action<SKCanvas> paint, bool mipmapRoom = false)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var image = new RasterImage(width, height);
+        var image = new RasterImage(width, height, mipmapRoom);
         try
         {
             unsafe

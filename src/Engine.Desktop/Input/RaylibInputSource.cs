@@ -9,11 +9,16 @@ namespace TinyTrades.Engine.Desktop.Input;
 public sealed class RaylibInputSource : IInputSource
 {
     private readonly RaylibWindow _window;
+    private readonly ButtonEdges _button = new();
     private bool _touchWasDown;
     private Vector2 _lastPosition;
 
     /// <summary>Input of <paramref name="window"/>.</summary>
-    public RaylibInputSource(RaylibWindow window) => _window = window;
+    public RaylibInputSource(RaylibWindow window)
+    {
+        _window = window;
+        ButtonPressCounter.TryStart();
+    }
 
     /// <summary>The pointer and back key as of the last processed window events.</summary>
     public InputSnapshot Poll()
@@ -27,7 +32,9 @@ public sealed class RaylibInputSource : IInputSource
 
         bool touchDown = Raylib.GetTouchPointCount() > 0;
         Vector2 logical = touchDown ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (clickPressed, clickHeld, clickReleased) = _button.Next(Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), ButtonPressCounter.TakePresses());
+        bool mouseDown = clickHeld;
         // A pointer outside the window that is not held keeps its last position (the game should not see it jump to the edge).
         var position = touchDown || mouseDown || IsInside(logical, screenWidth, screenHeight)
             ? PointerMapping.ToScreen(logical, logicalSize, pixelSize)
@@ -37,9 +44,9 @@ public sealed class RaylibInputSource : IInputSource
         var snapshot = new InputSnapshot
         {
             PointerPosition = position,
-            PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (touchDown && !_touchWasDown),
+            PointerPressed = clickPressed || (touchDown && !_touchWasDown),
             PointerHeld = mouseDown || touchDown,
-            PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touchDown && _touchWasDown),
+            PointerReleased = clickReleased || (!touchDown && _touchWasDown),
             BackReleased = KeyEdges.WentUp(Raylib.IsKeyReleased(KeyboardKey.Escape), pressedKeys.Contains(KeyboardKey.Escape),
                 Raylib.IsKeyDown(KeyboardKey.Escape)),
         };

@@ -11,9 +11,13 @@ public sealed class RaylibWindow : IWindow, IDisposable
     private int _targetFrameRate;
     private bool _open;
 
-    /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>; throws
+    private PointerCursor _cursor;
+    private WindowState _windowed;
+
+    /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window titled <paramref name="title"/>, or the
+    /// window <paramref name="restore"/> describes when it still fits the screens (<see cref="WindowState.Choose"/>); throws
     /// <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
-    public RaylibWindow(string title, int width = 1280, int height = 720, bool vsync = true)
+    public RaylibWindow(string title, int width = 1280, int height = 720, bool vsync = true, WindowState? restore = null)
     {
         _title = title;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -26,7 +30,83 @@ public sealed class RaylibWindow : IWindow, IDisposable
             throw new WindowUnavailableException("The window could not be opened (is there a display?)");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
+        _windowed = new WindowState(width, height);
+        if (restore != null)
+            Restore(WindowState.Choose(restore, Screens(), width, height));
+        TrackWindowed();
+    }
+
+    /// <summary>The screens of the desktop now, in logical pixels (the first is the primary one).</summary>
+    public static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
+    }
+
+    private void Restore(WindowState state)
+    {
+        Raylib.SetWindowSize(state.Width, state.Height);
+        if (state.X is int x && state.Y is int y)
+            Raylib.SetWindowPosition(x, y);
+        else if (Screens() is [var primary, ..])
+            Raylib.SetWindowPosition(primary.X + (primary.Width - state.Width) / 2, primary.Y + (primary.Height - state.Height) / 2);
+        if (state.Maximized)
+            Raylib.MaximizeWindow();
+        if (state.Fullscreen)
+            ToggleFullscreen();
+    }
+
+    // Remembers the window's own size and place while it is neither maximised, fullscreen nor minimised: what it goes back to.
+    private void TrackWindowed()
+    {
+        if (IsFullscreen || IsMinimized || Raylib.IsWindowMaximized())
+            return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var at = Raylib.GetWindowPosition();
+        int x = (int)at.X, y = (int)at.Y;
+        if (w != _windowed.Width || h != _windowed.Height || x != _windowed.X || y != _windowed.Y)
+            _windowed = new WindowState(w, h, x, y);
+    }
+
+    /// <summary>The window as it is now, to restore at the next start: its windowed size and place, maximised, fullscreen.</summary>
+    public WindowState State
+    {
+        get
+        {
+            TrackWindowed();
+            return _windowed with { Maximized = Raylib.IsWindowMaximized() && !IsFullscreen, Fullscreen = IsFullscreen };
+        }
+    }
+
+    /// <summary>Gives the window its icon: straight (not premultiplied) RGBA pixels, rows top to bottom.</summary>
+    public unsafe void SetIcon(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+            throw new ArgumentException("the icon needs width × height × 4 bytes", nameof(rgba));
+        fixed (byte* pixels = rgba)
+        {
+            // The window library copies the pixels, so they only need to live for the call.
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    /// <summary>The mouse cursor's shape; set each frame, it reaches the window only when it changes.</summary>
+    public PointerCursor Cursor
+    {
+        get => _cursor;
+        set
+        {
+            if (value == _cursor)
+                return;
+            _cursor = value;
+            Raylib.SetMouseCursor(value == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
     }
 
     /// <summary>Drawable width in pixels.</summary>
@@ -79,6 +159,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
     /// whose press arrived since the last frame (<see cref="DrainPressedKeys"/>).</summary>
     public void HandleShortcuts(IReadOnlySet<KeyboardKey> pressedThisFrame)
     {
+        TrackWindowed();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (WentDown(KeyboardKey.F11, pressedThisFrame)
             || (alt && (WentDown(KeyboardKey.Enter, pressedThisFrame) || WentDown(KeyboardKey.KpEnter, pressedThisFrame))))

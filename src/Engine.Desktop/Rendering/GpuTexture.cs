@@ -20,14 +20,17 @@ public sealed class GpuTexture : IDisposable
     /// <summary>Height in pixels.</summary>
     public int Height => _texture.Height;
 
-    /// <summary>Uploads <paramref name="image"/> (premultiplied alpha); the image stays the caller's.</summary>
+    /// <summary>Uploads <paramref name="image"/> (premultiplied alpha) with the mipmaps it holds in the same call, or has the GPU
+    /// make them when it holds none; the image stays the caller's.</summary>
     public static unsafe GpuTexture Upload(RasterImage image)
     {
-        uint id = Rlgl.LoadTexture(image.Pointer, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        int levels = image.MipmapCount;
+        uint id = Rlgl.LoadTexture(image.Pointer, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, levels);
         if (id == 0)
             throw new InvalidOperationException($"the GPU refused a {image.Width}x{image.Height} texture");
-        var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (levels == 1)
+            Raylib.GenTextureMipmaps(ref texture);
         // Bilinear with mipmaps takes the full-size level until a texture is drawn at less than ~70 % of its size, so sprites stay
         // sharp at the sizes they were rasterised for and still do not shimmer when drawn much smaller.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -19,6 +19,8 @@ public interface IWindow
     bool IsFullscreen { get; }
     /// <summary>Switches between windowed and fullscreen.</summary>
     void ToggleFullscreen();
+    /// <summary>The pointer's cursor shape (a window without a mouse cursor only keeps it).</summary>
+    PointerCursor Cursor { get; set; }
     /// <summary>Frames per second the window paces itself to; 0 or less means as fast as possible.</summary>
     int TargetFrameRate { get; set; }
 }

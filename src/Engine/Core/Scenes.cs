@@ -5,12 +5,43 @@ namespace TinyTrades.Engine;
 public static class Scenes
 {
     private static readonly Dictionary<int, Action<SceneContext>> Builders = new();
+    private static readonly Dictionary<int, Func<IEnumerable<object?>>> Preloads = new();
 
     /// <summary>Registers (or replaces) the builder of a scene index.</summary>
     public static void Register(int index, Action<SceneContext> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         lock (Builders) Builders[index] = build;
+    }
+
+    /// <summary>Registers what the scene of <paramref name="index"/> loads when it is built, as a sequence whose every step loads
+    /// one resource into the resource cache (<see cref="Resources.Load{T}"/>), so a screen shown before it can load them ahead.</summary>
+    public static void RegisterPreload(int index, Func<IEnumerable<object?>> loads)
+    {
+        ArgumentNullException.ThrowIfNull(loads);
+        lock (Builders) Preloads[index] = loads;
+    }
+
+    /// <summary>A routine that loads ahead what the scene of <paramref name="index"/> will load (nothing when it registered no
+    /// preload), as many resources each frame as fit in <paramref name="budgetSeconds"/> of it, so a fade or an animation shown
+    /// meanwhile keeps its pace; what it has not reached when the scene is built is loaded by the build as before.</summary>
+    public static System.Collections.IEnumerator Preload(int index, float budgetSeconds = 0.004f)
+    {
+        Func<IEnumerable<object?>>? loads;
+        lock (Builders) Preloads.TryGetValue(index, out loads);
+        if (loads == null) yield break;
+        var clock = new System.Diagnostics.Stopwatch();
+        using var steps = loads().GetEnumerator();
+        while (true)
+        {
+            clock.Restart();
+            do
+            {
+                if (!steps.MoveNext()) yield break;
+            }
+            while (clock.Elapsed.TotalSeconds < budgetSeconds);
+            yield return null;
+        }
     }
 
     /// <summary>True when a builder is registered for the index.</summary>

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IBackend, IDisposable
     private readonly HeadlessInput _input = new();
     private readonly HeadlessAudioDevice _audio = new();
     private readonly HeadlessAppServices _app = new();
+    private readonly RecordingTextureLoader _textures = new();
 
     /// <summary>Makes the host current with a window of a size; log lines are captured (and still go to the log sink).</summary>
     public HeadlessHost(EngineOptions? options = null, int width = 1280, int height = 720)
@@ -46,12 +47,14 @@ public sealed class HeadlessHost : IBackend, IDisposable
     IRenderer IBackend.Renderer => _renderer;
     IInputSource IBackend.Input => _input;
     IAudioDevice IBackend.Audio => _audio;
-    ITextureLoader IBackend.Textures => HeadlessTextureLoader.Instance;
+    ITextureLoader IBackend.Textures => _textures;
     IFontMetrics IBackend.Fonts => ApproximateFontMetrics.Instance;
     IAppServices IBackend.App => _app;
 
     /// <summary>What the last frame drew, back to front.</summary>
     public IReadOnlyList<DrawRecord> Drawn => _renderer.Drawn;
+    /// <summary>Names of the picture files loaded so far, in order (a file is loaded once per host: later loads reuse it).</summary>
+    public IReadOnlyList<string> TexturesLoaded => _textures.Names;
     /// <summary>Every sound channel action so far.</summary>
     public IReadOnlyList<SoundRecord> Sounds => _audio.Records;
     /// <summary>Log lines captured since the host was made.</summary>
@@ -137,4 +140,15 @@ public sealed class HeadlessHost : IBackend, IDisposable
     }
 
     private static IReadOnlyList<LogEntry> Engine_Log() => TinyTrades.Engine.Log.Captured;
+
+    private sealed class RecordingTextureLoader : ITextureLoader
+    {
+        public readonly List<string> Names = new();
+
+        public Texture? Load(string name, byte[] data, string extension)
+        {
+            Names.Add(name);
+            return HeadlessTextureLoader.Instance.Load(name, data, extension);
+        }
+    }
 }

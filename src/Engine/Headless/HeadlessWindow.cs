@@ -20,6 +20,8 @@ public sealed class HeadlessWindow : IWindow
     public string Title { get; set; } = "";
     /// <summary>Toggled by <see cref="ToggleFullscreen"/>.</summary>
     public bool IsFullscreen { get; private set; }
+    /// <summary>The cursor shape last set, for tests to read.</summary>
+    public PointerCursor Cursor { get; set; }
     /// <summary>Kept only.</summary>
     public int TargetFrameRate { get; set; }
 

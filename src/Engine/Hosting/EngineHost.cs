@@ -3,7 +3,7 @@ namespace TinyTrades.Engine;
 /// <summary>The main-thread frame loop. One frame, in this order:
 /// 1. time advances and input is polled; 2. behaviours' <c>OnStart</c> (new ones) then <c>OnFrame</c>; 3. trigger contacts;
 /// 4. routines; 5. the main-thread queue (<see cref="MainThreadQueue"/>); 6. end-of-frame destroys and the scene load;
-/// 7. drawing, camera by camera. A new host replaces the engine's static state (one host per process at a time).</summary>
+/// 7. the cursor shape (<see cref="CursorRule"/>); 8. drawing, camera by camera. A new host replaces the engine's static state (one host per process at a time).</summary>
 public sealed class EngineHost
 {
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
@@ -59,6 +59,10 @@ public sealed class EngineHost
 
     /// <summary>Runs once per frame after routines, on the main thread; the SDK installs its dispatcher here.</summary>
     public static Action? MainThreadQueue { get; set; }
+
+    /// <summary>Decides the mouse cursor's shape once per frame, from the scene as the frame left it; without one the cursor
+    /// stays the arrow. The executable installs the game's rule here.</summary>
+    public static Func<PointerCursor>? CursorRule { get; set; }
 
     /// <summary>The backend.</summary>
     public IBackend Backend { get; }
@@ -147,6 +151,12 @@ public sealed class EngineHost
         Scenes.ProcessPending(_world);
         _world.FlushDestroys();
 
+        var cursor = CursorRule;
+        if (cursor != null)
+        {
+            try { Backend.Window.Cursor = cursor(); }
+            catch (Exception e) { Log.Error($"Cursor rule failed: {e.GetType().Name}: {e.Message}"); }
+        }
         Draw();
     }
 

@@ -20,6 +20,17 @@ public static class Input
     /// <summary>The device back key was released in this frame.</summary>
     public static bool BackReleased => _current.BackReleased;
 
+    /// <summary>Takes this frame's back-key release for one screen: true for the first caller in the frame the key was
+    /// released, after which <see cref="BackReleased"/> is false for the rest of the frame, so the screen behind the one that
+    /// answered does not answer as well.</summary>
+    public static bool TakeBack()
+    {
+        if (!_current.BackReleased)
+            return false;
+        _current.BackReleased = false;
+        return true;
+    }
+
     internal static void Set(in InputSnapshot snapshot) => _current = snapshot;
     internal static void Reset() => _current = default;
 }

@@ -39,15 +39,8 @@ public sealed class PreferenceStore
     /// <summary>True when there are changes not yet saved.</summary>
     public bool HasUnsavedChanges { get { lock (_gate) return _dirty; } }
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/TinyTrades, else ~/.local/share/TinyTrades.</summary>
-    public static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "TinyTrades");
-    }
+    /// <summary>The default data folder: the user's data folder of this system (<see cref="AppFolders.Data()"/>).</summary>
+    public static string DefaultDataFolder() => AppFolders.Data();
 
     /// <summary>The integer at a key, or the default when missing or not an integer.</summary>
     public int GetInt(string key, int defaultValue = 0)

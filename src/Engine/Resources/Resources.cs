@@ -66,8 +66,19 @@ public static class Resources
         return result as T;
     }
 
-    /// <summary>Every resource of a type under a folder (its subfolders included), sorted by path.</summary>
-    public static T[] LoadAll<T>(string folder) where T : class
+    /// <summary>A numbered run, such as the frames of an animation: <paramref name="prefix"/>0 up to
+    /// <paramref name="prefix"/>(count − 1), in order; a missing one stays null in its place so the others keep their numbers.</summary>
+    public static T?[] LoadNumbered<T>(string prefix, int count) where T : class
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var result = new T?[count];
+        for (int i = 0; i < count; i++)
+            result[i] = Load<T>(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return result;
+    }
+
+    /// <summary>The paths of every resource of a type under a folder (its subfolders included), sorted, without loading them.</summary>
+    public static IReadOnlyCollection<string> PathsUnder<T>(string folder) where T : class
     {
         var f = folder.Trim('/');
         var prefix = f.Length == 0 ? "" : (Normalise(f) ?? "\0") + "/";
@@ -92,8 +103,14 @@ public static class Resources
                 }
             }
         }
+        return paths;
+    }
+
+    /// <summary>Every resource of a type under a folder (its subfolders included), sorted by path.</summary>
+    public static T[] LoadAll<T>(string folder) where T : class
+    {
         var result = new List<T>();
-        foreach (var p in paths)
+        foreach (var p in PathsUnder<T>(folder))
         {
             var r = Load<T>(p);
             if (r != null) result.Add(r);

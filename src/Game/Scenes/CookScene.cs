@@ -149,8 +149,8 @@ public static class CookScene
     {
         SceneObject step = f_StepRoot(parent, "scena_0");
         C_CookScena_0 scena = step.AddComponent<C_CookScena_0>();
-        scena.mmp_formaBg = f_Sprites("Cook/Forms/board_", _FORMS);
-        scena.mmp_formaIconScaleUp = f_Sprites("Cook/Forms/dough_", _FORMS);
+        scena.mmp_formaBg = Resources.LoadNumbered<Sprite>("Cook/Forms/board_", _FORMS);
+        scena.mmp_formaIconScaleUp = Resources.LoadNumbered<Sprite>("Cook/Forms/dough_", _FORMS);
         scena.mh_spRenFormaActive = GameSceneParts.f_Sprite(step, "forma", "Cook/Forms/board_0", _DOUGH_AT);
         SpriteRenderer dough = GameSceneParts.f_Sprite(step, "dough", "Cook/Forms/dough_0", _DOUGH_AT + new Vector3(0, 0, -0.1f));
         dough.SceneObject.SetActive(false);
@@ -166,7 +166,7 @@ public static class CookScene
     {
         SceneObject step = f_StepRoot(parent, "scena_1");
         C_CookScena_1 scena = step.AddComponent<C_CookScena_1>();
-        scena.mmp_fruitsAll = f_Sprites("Cook/Fruits/fruit_", _FRUITS);
+        scena.mmp_fruitsAll = Resources.LoadNumbered<Sprite>("Cook/Fruits/fruit_", _FRUITS);
 
         var fruits = new C_CookFruitActive[C_CookScena_1._OFFERED];
         for (int i = 0; i < fruits.Length; i++)
@@ -201,7 +201,7 @@ public static class CookScene
             C_CookBoardFruit fruit = renderer.SceneObject.AddComponent<C_CookBoardFruit>();
             fruit.mh_trans = renderer.Transform;
             fruit.mh_spRen = renderer;
-            fruit.mmp_sprite = f_Sprites($"Cook/Fruits/{n}/stage_", _STAGES);
+            fruit.mmp_sprite = Resources.LoadNumbered<Sprite>($"Cook/Fruits/{n}/stage_", _STAGES);
             fruit.mp_narezkaInPlate = Resources.Load<Sprite>($"Cook/Fruits/{n}/plate");
             fruit.m_posBoard = local;
             renderer.SceneObject.SetActive(false);
@@ -340,8 +340,8 @@ public static class CookScene
         var place = new SceneObject("pizzaPlace", step);
         place.Transform.LocalPosition = _FINISH_AT;
         scena.mh_trabsObjPizzaForm = place.Transform;
-        scena.mmp_pizzaForm = f_Sprites("Cook/Forms/platter_", _FORMS);
-        scena.mmp_sprite = f_Sprites("Cook/Forms/baked_", _FORMS);
+        scena.mmp_pizzaForm = Resources.LoadNumbered<Sprite>("Cook/Forms/platter_", _FORMS);
+        scena.mmp_sprite = Resources.LoadNumbered<Sprite>("Cook/Forms/baked_", _FORMS);
         scena.mh_spRenForm = GameSceneParts.f_Sprite(step, "platter", "Cook/Forms/platter_0", _FINISH_AT);
         // The toppings' container sits 0.238 above the place, 0.008 higher than over the other steps' pizza: the pizza
         // sits as much higher, so the toppings lie where they were laid.
@@ -401,14 +401,6 @@ public static class CookScene
         BoxCollider collider = renderer.SceneObject.AddComponent<BoxCollider>();
         collider.Size = new Vector3(MathF.Max(size.X, _MIN_TARGET), MathF.Max(size.Y, _MIN_TARGET), 0.1f);
         return collider;
-    }
-
-    private static Sprite?[] f_Sprites(string prefix, int count)
-    {
-        var sprites = new Sprite?[count];
-        for (int i = 0; i < count; i++)
-            sprites[i] = Resources.Load<Sprite>(prefix + i);
-        return sprites;
     }
 
     private static SceneObject f_PieceTemplate(int fruit)

@@ -40,7 +40,7 @@ public static class DoctorScene
         C_DoctorGame game = gameObj.AddComponent<C_DoctorGame>();
         game.mp_rana_0 = Resources.Load<Sprite>("Doctor/Patient/rana_0");
         game.mp_rana_1 = Resources.Load<Sprite>("Doctor/Patient/rana_1");
-        game.mmp_spricz = Enumerable.Range(0, 4).Select(i => Resources.Load<Sprite>($"Doctor/Instruments/syringe_{i}")).ToArray();
+        game.mmp_spricz = Resources.LoadNumbered<Sprite>("Doctor/Instruments/syringe_", 4);
 
         SceneObject mark = f_Patient(root, game);
         game.mc_hand = f_Hand(root);
@@ -115,7 +115,7 @@ public static class DoctorScene
         patient.mm_head_1 = f_Heads(1);
         patient.mm_head_2 = f_Heads(2);
         patient.mm_headActive = patient.mm_head_0;
-        patient.mmp_body = Enumerable.Range(0, 3).Select(p => Resources.Load<Sprite>($"Doctor/Patient/body_{p}")).ToArray();
+        patient.mmp_body = Resources.LoadNumbered<Sprite>("Doctor/Patient/body_", 3);
 
         game.mc_patient = patient;
         game.mmc_haveColuchka = splinters;
@@ -124,7 +124,7 @@ public static class DoctorScene
     }
 
     private static Sprite?[] f_Heads(int patient) =>
-        Enumerable.Range(0, 8).Select(k => Resources.Load<Sprite>($"Doctor/Patient/head_{patient}_{k}")).ToArray();
+        Resources.LoadNumbered<Sprite>($"Doctor/Patient/head_{patient}_", 8);
 
     // The nurse's hand on a parent at the screen's left edge, out of sight until called.
     private static C_DoctorHand f_Hand(SceneObject root)

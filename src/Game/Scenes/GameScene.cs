@@ -33,6 +33,7 @@ public static partial class GameScene
     {
         GameSceneParts.f_RegisterTemplates();
         TinyTrades.Engine.Scenes.Register(_INDEX, _ => f_Build());
+        TinyTrades.Engine.Scenes.RegisterPreload(_INDEX, f_Preload);
     }
 
     /// <summary>Builds the scene and starts the director (which waits for the SDK); returns the director.</summary>

@@ -12,14 +12,14 @@ public static class HorseLayouts
     /// <summary>The finish line first, then the kinds a track is drawn from.</summary>
     public static readonly Kind[] Barriers =
     [
-        new("finish", 0.5f, 0.52f, -0.8f, -0.3f),
-        new("fence", 0.42f, 0.26f, -0.8f, -0.3f),
-        new("barrel", 0.3f, 0.25f, -0.76f, -0.28f),
-        new("bush", 0.42f, 0.26f, -0.8f, -0.3f),
+        new("finish", 0.5f, 0.52f, -0.75f, -0.28f),
+        new("fence", 0.42f, 0.26f, -0.75f, -0.28f),
+        new("barrel", 0.3f, 0.25f, -0.72f, -0.27f),
+        new("bush", 0.42f, 0.26f, -0.75f, -0.28f),
     ];
 
     /// <summary>Height of the jump arc's top: above the tallest barrier a horse jumps over.</summary>
-    public const float _JUMP_HEIGHT = 0.36f;
+    public const float _JUMP_HEIGHT = 0.38f;
     /// <summary>A barrier's collider reaches this far below its ground line.</summary>
     public const float _COLLIDER_BELOW = 0.05f;
     /// <summary>Depth of a barrier's collider.</summary>

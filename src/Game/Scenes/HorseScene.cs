@@ -96,7 +96,7 @@ public static class HorseScene
         parent.Transform.LocalPosition = new Vector3(0, laneY, trackZ - _HORSE_BEFORE_TRACK);
         SpriteRenderer renderer = GameSceneParts.f_Sprite(parent, "horse" + who, $"Horse/Horse{who}/run_0",
             new Vector3(HorseLayouts._HORSE_X, 0, 0));
-        SpriteRenderer shadow = GameSceneParts.f_Sprite(renderer.SceneObject, "shadow", "Horse/HorseMy/shadow",
+        SpriteRenderer shadow = GameSceneParts.f_Sprite(renderer.SceneObject, "shadow", "Horse/shadow",
             new Vector3(0, 0.026f, _SHADOW_BEHIND_HORSE));
         shadow.SceneObject.SetActive(false);
         T horse = renderer.SceneObject.AddComponent<T>();
@@ -105,8 +105,8 @@ public static class HorseScene
         horse.m_posLocY = 0;
         horse.mh_shadow = shadow.Transform;
         horse.mh_spRen = renderer;
-        horse.mmp_animeRun = Enumerable.Range(0, _RUN_PICTURES).Select(i => Resources.Load<Sprite>($"Horse/Horse{who}/run_{i}")).ToArray();
-        horse.mmp_animeJump = Enumerable.Range(0, _JUMP_PICTURES).Select(i => Resources.Load<Sprite>($"Horse/Horse{who}/jump_{i}")).ToArray();
+        horse.mmp_animeRun = Resources.LoadNumbered<Sprite>($"Horse/Horse{who}/run_", _RUN_PICTURES);
+        horse.mmp_animeJump = Resources.LoadNumbered<Sprite>($"Horse/Horse{who}/jump_", _JUMP_PICTURES);
         return horse;
     }
 

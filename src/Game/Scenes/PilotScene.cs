@@ -247,13 +247,8 @@ public static class PilotScene
         var rotors = helicopter.AddComponent<C_PilotShipBotsVertalet>();
         rotors.mh_spRenTop = top;
         rotors.mhspRenBack = back;
-        rotors.mmp_spriteTop = new Sprite?[_ROTOR_FRAMES];
-        rotors.mmp_spriteBack = new Sprite?[_ROTOR_FRAMES];
-        for (int i = 0; i < _ROTOR_FRAMES; i++)
-        {
-            rotors.mmp_spriteTop[i] = Resources.Load<Sprite>("Pilot/Aircraft/rotorTop_" + i);
-            rotors.mmp_spriteBack[i] = Resources.Load<Sprite>("Pilot/Aircraft/rotorBack_" + i);
-        }
+        rotors.mmp_spriteTop = Resources.LoadNumbered<Sprite>("Pilot/Aircraft/rotorTop_", _ROTOR_FRAMES);
+        rotors.mmp_spriteBack = Resources.LoadNumbered<Sprite>("Pilot/Aircraft/rotorBack_", _ROTOR_FRAMES);
     }
 
     private static SceneObject f_BahTemplate()
@@ -264,9 +259,7 @@ public static class PilotScene
         var bah = obj.AddComponent<C_PilotBah>();
         bah.mh_trans = obj.Transform;
         bah.mh_spRen = renderer;
-        bah.mmp_sprites = new Sprite?[_PUFF_FRAMES];
-        for (int i = 0; i < _PUFF_FRAMES; i++)
-            bah.mmp_sprites[i] = Resources.Load<Sprite>("Pilot/Puff/" + i);
+        bah.mmp_sprites = Resources.LoadNumbered<Sprite>("Pilot/Puff/", _PUFF_FRAMES);
         renderer.Sprite = bah.mmp_sprites[0];
         return obj;
     }

@@ -1,4 +1,4 @@
 namespace Tarn.SDK;
 
 /// <summary>Asks the receiver to run a continuation when it is ready.</summary>
-public delegate void DL_OnDoneOnDone(DL_OnDone _onDone);
+internal delegate void DL_OnDoneOnDone(DL_OnDone _onDone);

@@ -3,7 +3,7 @@ using Tarn.SDK.Ads;
 namespace Tarn.SDK;
 
 /// <summary>The SDK's operations that go to the native plugin.</summary>
-public interface ITSDK
+internal interface ITSDK
 {
     /// <summary>Tells the plugin the new screen orientation code.</summary>
     void ChangeOrientation(int orientation);

@@ -1,7 +1,7 @@
 namespace Tarn.SDK;
 
 /// <summary>The reminder notification the SDK schedules at every start.</summary>
-public interface ITarnNotification
+internal interface ITarnNotification
 {
     /// <summary>Keeps the delay and the texts, then replaces the scheduled reminder with one due
     /// <paramref name="timeInWait"/> seconds from now (only when the permission is granted).</summary>

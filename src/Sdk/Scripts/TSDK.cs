@@ -10,7 +10,7 @@ namespace Tarn.SDK;
 
 /// <summary>Owns the bridge to the native plugin, receives its answers on the main thread and starts the
 /// curator initialisation once the plugin has given the client id.</summary>
-public sealed class TSDK : ITSDK, IOnTSDK
+internal sealed class TSDK : ITSDK, IOnTSDK
 {
     /// <summary>The plugin side of the SDK; null until <see cref="Create"/>.</summary>
     public static ITSDK? mi_this { get; private set; }

@@ -5,7 +5,7 @@ namespace Tarn.SDK;
 
 /// <summary>Builds the centre's template "Tarn/tarnCenter": one object with the centre and the ad facade,
 /// configured from the SDK settings.</summary>
-public static class TarnCenterTemplate
+internal static class TarnCenterTemplate
 {
     /// <summary>Registers the template in the resource catalogue with the values of <paramref name="settings"/>.</summary>
     public static void Register(SdkSettings settings)

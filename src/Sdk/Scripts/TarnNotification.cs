@@ -5,7 +5,7 @@ namespace Tarn.SDK;
 
 /// <summary>The reminder for the player: at every start the one scheduled local notification is replaced
 /// by a new one due a little under a day later.</summary>
-public class TarnNotification : Behaviour, ITarnNotification
+internal class TarnNotification : Behaviour, ITarnNotification
 {
     /// <summary>The reminder; set by the first <see cref="Init"/>.</summary>
     public static ITarnNotification? mi_this { get; private set; }

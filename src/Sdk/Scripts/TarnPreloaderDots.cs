@@ -5,7 +5,7 @@ namespace Tarn.SDK;
 
 /// <summary>Three round dots under the start-up title that hop one after another while the SDK starts;
 /// they appear only when the start takes a moment, so a quick start shows no flicker.</summary>
-public sealed class TarnPreloaderDots : Behaviour
+internal sealed class TarnPreloaderDots : Behaviour
 {
     /// <summary>Seconds of start-up before the dots appear.</summary>
     public const float _DELAY = 0.6f;

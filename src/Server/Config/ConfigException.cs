@@ -1,4 +1,4 @@
 namespace TinyTrades.Server.Config;
 
 /// <summary>A configuration file that cannot be used; the message names the bad field.</summary>
-public sealed class ConfigException(string message) : Exception(message);
+internal sealed class ConfigException(string message) : Exception(message);

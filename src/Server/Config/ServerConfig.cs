@@ -6,13 +6,16 @@ namespace TinyTrades.Server.Config;
 /// <summary>The server's configuration file: accounts, body limits, and the curator's answers (global settings,
 /// reward and rate-app settings, rule queues per ad type) written in the same records the SDK reads.
 /// The text "{base}" in any string of the answers becomes the server's own base URL.</summary>
-public sealed class ServerConfig
+internal sealed class ServerConfig
 {
     /// <summary>The placeholder replaced by the server's base URL ("http://127.0.0.1:PORT").</summary>
     public const string BasePlaceholder = "{base}";
 
     /// <summary>The default configuration file's name, next to the server's assembly.</summary>
     public const string DefaultFileName = "server.json";
+
+    /// <summary>The PostgreSQL connection string of the "Database" section, or null for the SQLite file.</summary>
+    public string? Database { get; init; }
 
     /// <summary>The accounts allowed to call the authenticated endpoints.</summary>
     public required IReadOnlyList<AccountConfig> Accounts { get; init; }
@@ -65,7 +68,7 @@ public sealed class ServerConfig
         catch (JsonException e) { throw new ConfigException("configuration: not valid JSON: " + e.Message); }
 
         foreach (var (key, _) in root)
-            if (key is not ("Accounts" or "Limits" or "Reward" or "Global" or "Rate" or "Queues"))
+            if (key is not ("Accounts" or "Database" or "Limits" or "Reward" or "Global" or "Rate" or "Queues"))
                 throw new ConfigException("configuration: unknown section " + key);
 
         var accounts = new List<AccountConfig>();
@@ -78,6 +81,14 @@ public sealed class ServerConfig
         }
         if (accounts.Count == 0) throw new ConfigException("Accounts: at least one account is required");
 
+        var database = OptionalObject(root, "Database");
+        string? postgres = null;
+        if (database is not null)
+        {
+            foreach (var (key, _) in database)
+                if (key != "PostgreSQL") throw new ConfigException("Database: unknown setting " + key);
+            postgres = RequiredText(database, "PostgreSQL", "Database");
+        }
         var limits = OptionalObject(root, "Limits");
         var reward = OptionalObject(root, "Reward");
         var global = OptionalObject(root, "Global") ?? throw new ConfigException("Global: the global settings are required");
@@ -88,6 +99,7 @@ public sealed class ServerConfig
         return new ServerConfig
         {
             Accounts = accounts,
+            Database = postgres,
             MaxBodyBytes = OptionalInt(limits, "MaxBodyBytes", "Limits", 64 * 1024, 1024, 16 * 1024 * 1024),
             MaxEventsBodyBytes = OptionalInt(limits, "MaxEventsBodyBytes", "Limits", 512 * 1024, 1024, 64 * 1024 * 1024),
             RewardPerDay = OptionalInt(reward, "PerDay", "Reward", -1, int.MinValue, int.MaxValue),

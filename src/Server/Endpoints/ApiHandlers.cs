@@ -9,7 +9,7 @@ using TinyTrades.Server.Storage;
 namespace TinyTrades.Server.Endpoints;
 
 /// <summary>The handlers of every endpoint: check, store, answer. A request that is refused is stored nowhere.</summary>
-public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorReplies replies, Authenticator authenticator, ServerFaults faults)
+internal sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorReplies replies, Authenticator authenticator, ServerFaults faults)
 {
     private const string EmptyReply = "{}";
     private readonly RewardLimits _rewardLimits = new(config, store);
@@ -177,7 +177,8 @@ public sealed class ApiHandlers(ServerConfig config, ServerStore store, CuratorR
         try
         {
             text = value.GetString()!;
-            return true;
+            // A NUL fits no text column of PostgreSQL: such an event is malformed on both engines.
+            return !text.Contains('\0');
         }
         catch (InvalidOperationException)
         {

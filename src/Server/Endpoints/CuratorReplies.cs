@@ -4,7 +4,7 @@ using TinyTrades.Server.Config;
 namespace TinyTrades.Server.Endpoints;
 
 /// <summary>The curator's answers built from the configuration, with "{base}" replaced by the server's base URL.</summary>
-public sealed class CuratorReplies
+internal sealed class CuratorReplies
 {
     /// <summary>Every ad type a queue can have: banner, interstitial, reward, game top.</summary>
     public static readonly IReadOnlyList<int> AllAdTypes = [0, 1, 2, 3];

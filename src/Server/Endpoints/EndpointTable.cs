@@ -6,7 +6,7 @@ namespace TinyTrades.Server.Endpoints;
 /// <summary>Every form endpoint the SDK calls, with its fields. A field is required only when the request means
 /// nothing without it (what happened, which rule, which ad type) or the SDK always fills it; the identity fields
 /// can be missing (a crash report raised before the device information exists) and are checked when present.</summary>
-public static class EndpointTable
+internal static class EndpointTable
 {
     /// <summary>The four fields every request starts with.</summary>
     public static readonly IReadOnlyList<FieldDefinition> Defaults =

@@ -4,7 +4,7 @@ namespace TinyTrades.Server.Endpoints;
 
 /// <summary>The house-ad pictures and videos, served from the media folder by plain names only
 /// (lower-case letters, digits and dashes), so a request can never reach outside it.</summary>
-public sealed class MediaFiles(string mediaDirectory)
+internal sealed class MediaFiles(string mediaDirectory)
 {
     private static readonly Dictionary<string, string> ContentTypes = new(StringComparer.Ordinal)
     {

@@ -5,7 +5,7 @@ using TinyTrades.Server.Storage;
 namespace TinyTrades.Server.Endpoints;
 
 /// <summary>A client's rewarded-view limits, counted from the reward events stored for its client id.</summary>
-public sealed class RewardLimits(ServerConfig config, ServerStore store)
+internal sealed class RewardLimits(ServerConfig config, ServerStore store)
 {
     private const long DayMs = 24L * 60 * 60 * 1000;
 
@@ -14,9 +14,10 @@ public sealed class RewardLimits(ServerConfig config, ServerStore store)
     public async Task<JsonObject> ForClientAsync(string gaid)
     {
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var rows = await store.QueryAsync(
-            "SELECT received_ms FROM ad_events WHERE event = 'ETReward' AND gaid IS $g AND reward_ignore = 0 AND received_ms > $since ORDER BY received_ms",
-            ("$g", gaid.Length == 0 ? null : gaid), ("$since", now - DayMs)).ConfigureAwait(false);
+        const string Query = "SELECT received_ms FROM ad_events WHERE event = 'ETReward' AND reward_ignore = 0 AND received_ms > $since AND ";
+        var rows = gaid.Length == 0
+            ? await store.QueryAsync(Query + "gaid IS NULL ORDER BY received_ms", ("$since", now - DayMs)).ConfigureAwait(false)
+            : await store.QueryAsync(Query + "gaid = $g ORDER BY received_ms", ("$g", gaid), ("$since", now - DayMs)).ConfigureAwait(false);
         var times = rows.Select(r => (long)r["received_ms"]!).ToList();
 
         long nextMs = 0;

@@ -6,7 +6,7 @@ using TinyTrades.Server.Config;
 namespace TinyTrades.Server.Http;
 
 /// <summary>Checks the "?id=…&amp;token=…" suffix against the configured accounts in constant time.</summary>
-public sealed class Authenticator
+internal sealed class Authenticator
 {
     private readonly List<(byte[] Id, byte[] Token, string PlainId)> _accounts;
 
@@ -21,12 +21,19 @@ public sealed class Authenticator
     {
         if (!request.Query.TryGetValue("id", out var ids) || ids.Count != 1) return false;
         if (!request.Query.TryGetValue("token", out var tokens) || tokens.Count != 1) return false;
+        return Matches(ids[0] ?? "", tokens[0] ?? "");
+    }
+
+    /// <summary>True when the id and token belong to one account. Every account is compared every time, so neither the
+    /// answer's time nor anything else tells an unknown id from a wrong token.</summary>
+    public bool Matches(string id, string token)
+    {
         // Digests have one length, so the comparison time depends on neither the token's content nor its length.
-        var id = Digest(ids[0] ?? "");
-        var token = Digest(tokens[0] ?? "");
+        var idDigest = Digest(id);
+        var tokenDigest = Digest(token);
         bool isMatch = false;
         foreach (var account in _accounts)
-            isMatch |= CryptographicOperations.FixedTimeEquals(id, account.Id) & CryptographicOperations.FixedTimeEquals(token, account.Token);
+            isMatch |= CryptographicOperations.FixedTimeEquals(idDigest, account.Id) & CryptographicOperations.FixedTimeEquals(tokenDigest, account.Token);
         return isMatch;
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace TinyTrades.Server.Http;
 
 /// <summary>One form field an endpoint knows: its name on the wire, the column it is stored in, and its check.</summary>
-public sealed record FieldDefinition(string Field, string Column, FieldKind Kind, bool Required, long Min = long.MinValue, long Max = long.MaxValue)
+internal sealed record FieldDefinition(string Field, string Column, FieldKind Kind, bool Required, long Min = long.MinValue, long Max = long.MaxValue)
 {
     /// <summary>A text field.</summary>
     public static FieldDefinition Text(string field, string column, bool required = false) => new(field, column, FieldKind.Text, required);
@@ -23,7 +23,13 @@ public sealed record FieldDefinition(string Field, string Column, FieldKind Kind
             error = "missing field " + Field;
             return false;
         }
-        if (Kind == FieldKind.Text) { stored = value; return true; }
+        if (Kind == FieldKind.Text)
+        {
+            // A NUL fits no text column of PostgreSQL; no SDK field holds one, so both engines refuse it alike.
+            if (value.Contains('\0')) { error = "malformed field " + Field; return false; }
+            stored = value;
+            return true;
+        }
 
         if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long number)
             || number < Min || number > Max)

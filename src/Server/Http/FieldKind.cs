@@ -1,7 +1,7 @@
 namespace TinyTrades.Server.Http;
 
 /// <summary>How a form field's text is checked and stored.</summary>
-public enum FieldKind
+internal enum FieldKind
 {
     /// <summary>Any text, stored as sent.</summary>
     Text,

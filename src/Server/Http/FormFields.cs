@@ -3,7 +3,7 @@ using System.Text;
 namespace TinyTrades.Server.Http;
 
 /// <summary>The form fields of one request body, in the order the client sent them.</summary>
-public sealed class FormFields
+internal sealed class FormFields
 {
     /// <summary>Most fields one request may carry; the SDK sends about twenty.</summary>
     public const int MaxFieldCount = 64;

@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Http;
 namespace TinyTrades.Server.Http;
 
 /// <summary>Writes a JSON answer, gzip-compressed when the request's Accept-Encoding names gzip.</summary>
-public static class JsonReply
+internal static class JsonReply
 {
     /// <summary>True when the request asks for a gzip answer.</summary>
     public static bool WantsGzip(HttpRequest request) =>

@@ -5,7 +5,7 @@ using TinyTrades.Server.Endpoints;
 namespace TinyTrades.Server.Http;
 
 /// <summary>Reads a form body within a size limit and checks it against an endpoint's fields.</summary>
-public static class RequestReader
+internal static class RequestReader
 {
     /// <summary>The outcome: the fields and the row to store, or the status and reason of a refusal.</summary>
     public sealed record Outcome(FormFields? Fields, List<string> Columns, List<object?> Values, int Status, string Error)
@@ -77,7 +77,7 @@ public static class RequestReader
     private static Outcome Refuse(int status, string error) => new(null, [], [], status, error);
 
     // Null when the body is longer than the limit; a client that lies about its length is still cut off.
-    private static async Task<byte[]?> ReadLimitedAsync(Stream body, int maxBytes, CancellationToken cancel)
+    internal static async Task<byte[]?> ReadLimitedAsync(Stream body, int maxBytes, CancellationToken cancel)
     {
         using var buffer = new MemoryStream();
         var chunk = new byte[8192];

@@ -6,7 +6,7 @@ namespace TinyTrades.Server.Http;
 /// <summary>Misbehaviour a test asks the server to play on one path: a status such as 500, an empty or broken
 /// body, a delay, or an events batch accepted only in part. A request answered by a fault is stored nowhere
 /// (a delayed request and a partly accepted batch are handled for real once the fault has played).</summary>
-public sealed class ServerFaults
+internal sealed class ServerFaults
 {
     /// <summary>One planned misbehaviour.</summary>
     private sealed class Fault

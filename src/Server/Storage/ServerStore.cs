@@ -1,170 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
+using System.Threading.Channels;
 
 namespace TinyTrades.Server.Storage;
 
-/// <summary>The server's SQLite database: one writer connection (WAL, synchronous FULL, so every row answered
-/// 200 is on disk before the answer leaves) and short-lived reader connections for queries.</summary>
-public sealed partial class ServerStore : IAsyncDisposable
+/// <summary>Where the server keeps what it is sent: SQLite in one file (the default) or a PostgreSQL database that several
+/// server processes can share. Writes from concurrent requests are committed together by one writer: a group of them
+/// costs one commit and one disk flush, and each write's task completes only once its group is durably committed, so a
+/// request answered after awaiting it is stored even if the process is killed the next moment.</summary>
+internal abstract partial class ServerStore : IAsyncDisposable
 {
-    /// <summary>The database file name inside the data directory.</summary>
-    public const string FileName = "server.db";
+    // A group never grows past this many writes, so one huge burst does not hold every answer behind one long commit.
+    private const int MaxGroup = 512;
 
-    private const string Schema = """
-        CREATE TABLE IF NOT EXISTS curator_requests (
-            id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL, command TEXT NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
-            test INTEGER, sdk_ver TEXT, bundle_ver TEXT, h INTEGER, w INTEGER, orientation INTEGER,
-            lang TEXT, osv TEXT, make TEXT, model TEXT, ad_type_id INTEGER, reset_queue INTEGER,
-            yob TEXT, gender TEXT, ad_type_list TEXT, fields TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS sessions (
-            id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
-            osv TEXT, bundle_ver TEXT, timer_sec INTEGER, sdk_ver TEXT, fields TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS installs (
-            id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
-            sdk_ver TEXT, utm_raw TEXT, fields TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS ad_events (
-            id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL, event TEXT NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
-            ad_network_id INTEGER, ad_price_level INTEGER, tarn_ad_id TEXT, bundle_ver TEXT,
-            ad_type_id INTEGER, t INTEGER, sdk_ver TEXT, rule_id INTEGER, error_type INTEGER,
-            error TEXT, reward_ignore INTEGER, fields TEXT NOT NULL);
-        CREATE INDEX IF NOT EXISTS ad_events_reward ON ad_events (event, gaid, received_ms);
-        CREATE TABLE IF NOT EXISTS crash_reports (
-            id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
-            sdk_ver TEXT, osv TEXT, make TEXT, model TEXT, bundle_ver TEXT, details TEXT, report TEXT,
-            t INTEGER, fields TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS event_batches (
-            id INTEGER PRIMARY KEY, received_ms INTEGER NOT NULL, host TEXT NOT NULL,
-            bundle TEXT, gaid TEXT, gaid_type INTEGER, os_int INTEGER,
-            bundle_ver TEXT, uid TEXT, count INTEGER NOT NULL, fields TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS events (
-            id INTEGER PRIMARY KEY, batch_id INTEGER NOT NULL REFERENCES event_batches(id), seq INTEGER NOT NULL,
-            u0 TEXT NOT NULL, u1 TEXT NOT NULL, u2 TEXT NOT NULL, u3 TEXT NOT NULL, t INTEGER NOT NULL,
-            json TEXT NOT NULL);
-        """;
+    private readonly Channel<PendingWrite> _queue = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = false });
+    private Task _writers = Task.CompletedTask;
+    private int _isDisposed;
+    private long _commits;
 
-    private readonly SqliteConnection _writer;
-    private readonly SemaphoreSlim _writeLock = new(1, 1);
-    private readonly string _readConnectionString;
-    private bool _isDisposed;
+    /// <summary>Group commits made so far.</summary>
+    internal long Commits => Interlocked.Read(ref _commits);
 
-    private ServerStore(SqliteConnection writer, string readConnectionString)
-    {
-        _writer = writer;
-        _readConnectionString = readConnectionString;
-    }
+    /// <summary>Which database this is, for the start-up line: the SQLite file, or PostgreSQL's host, port and database
+    /// (never its password).</summary>
+    public abstract string Description { get; }
 
-    /// <summary>The database file.</summary>
-    public string FilePath { get; private init; } = "";
+    /// <summary>The SQLite file; empty for PostgreSQL.</summary>
+    public virtual string FilePath => "";
 
-    /// <summary>Opens (creating when missing) the database in the directory and makes sure every table exists.</summary>
-    public static ServerStore Open(string dataDirectory)
-    {
-        Directory.CreateDirectory(dataDirectory);
-        string path = Path.Combine(dataDirectory, FileName);
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        var writer = new SqliteConnection(builder.ToString());
-        writer.Open();
-        using (var pragma = writer.CreateCommand())
-        {
-            // WAL with FULL syncs the log on every commit: a row is durable once its transaction returns.
-            pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000;";
-            pragma.ExecuteNonQuery();
-        }
-        using (var schema = writer.CreateCommand())
-        {
-            schema.CommandText = Schema;
-            schema.ExecuteNonQuery();
-        }
-        var read = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        return new ServerStore(writer, read.ToString()) { FilePath = path };
-    }
+    /// <summary>Opens (creating when missing) the SQLite database in the directory and brings its schema up to date.</summary>
+    public static ServerStore Open(string dataDirectory) => Start(SqliteStore.Create(dataDirectory));
 
-    /// <summary>Inserts one row and commits it; table and column names come from the server's own endpoint table.</summary>
-    public async Task<long> InsertAsync(string table, IReadOnlyList<string> columns, IReadOnlyList<object?> values)
+    /// <summary>Connects to a PostgreSQL database by its Npgsql connection string and brings its schema up to date; any
+    /// number of servers may share the database.</summary>
+    public static async Task<ServerStore> OpenPostgresAsync(string connectionString, CancellationToken cancel = default) =>
+        Start(await PostgresStore.OpenAsync(connectionString, cancel).ConfigureAwait(false));
+
+    /// <summary>The schema version this database is at.</summary>
+    public Task<long> SchemaVersionAsync() => ScalarAsync("SELECT version FROM " + Schema.VersionTable);
+
+    /// <summary>Stores one row; completes once it is committed. Table and column names come from the server's own
+    /// endpoint table.</summary>
+    public Task InsertAsync(string table, IReadOnlyList<string> columns, IReadOnlyList<object?> values)
     {
         CheckIdentifier(table);
         foreach (var column in columns) CheckIdentifier(column);
-        await _writeLock.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            ObjectDisposedException.ThrowIf(_isDisposed, this);
-            using var transaction = _writer.BeginTransaction();
-            long id = InsertRow(transaction, table, columns, values);
-            transaction.Commit();
-            return id;
-        }
-        finally { _writeLock.Release(); }
+        return Enqueue(new RowWrite(table, columns, values, NowMs()));
     }
 
-    /// <summary>Inserts a batch row and all its events in one transaction; gives the number of events stored.</summary>
+    /// <summary>Stores a batch row and all its events together, or none of them; gives the number of events stored.</summary>
     public async Task<int> InsertBatchAsync(IReadOnlyList<string> columns, IReadOnlyList<object?> values, IReadOnlyList<StoredEvent> events)
     {
         foreach (var column in columns) CheckIdentifier(column);
-        await _writeLock.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            ObjectDisposedException.ThrowIf(_isDisposed, this);
-            using var transaction = _writer.BeginTransaction();
-            var batchColumns = columns.Append("count").ToList();
-            var batchValues = values.Append(events.Count).ToList();
-            long batchId = InsertRow(transaction, "event_batches", batchColumns, batchValues);
-            using var command = _writer.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = "INSERT INTO events (batch_id, seq, u0, u1, u2, u3, t, json) VALUES ($b, $s, $u0, $u1, $u2, $u3, $t, $j)";
-            var pBatch = command.Parameters.Add("$b", SqliteType.Integer);
-            var pSeq = command.Parameters.Add("$s", SqliteType.Integer);
-            var pU0 = command.Parameters.Add("$u0", SqliteType.Text);
-            var pU1 = command.Parameters.Add("$u1", SqliteType.Text);
-            var pU2 = command.Parameters.Add("$u2", SqliteType.Text);
-            var pU3 = command.Parameters.Add("$u3", SqliteType.Text);
-            var pT = command.Parameters.Add("$t", SqliteType.Integer);
-            var pJson = command.Parameters.Add("$j", SqliteType.Text);
-            command.Prepare();
-            for (int i = 0; i < events.Count; i++)
-            {
-                var e = events[i];
-                pBatch.Value = batchId; pSeq.Value = i;
-                pU0.Value = e.U0; pU1.Value = e.U1; pU2.Value = e.U2; pU3.Value = e.U3;
-                pT.Value = e.T; pJson.Value = e.Json;
-                command.ExecuteNonQuery();
-            }
-            transaction.Commit();
-            return events.Count;
-        }
-        finally { _writeLock.Release(); }
+        await Enqueue(new BatchWrite(columns, values, events, NowMs())).ConfigureAwait(false);
+        return events.Count;
     }
 
-    /// <summary>Runs a read-only query with named parameters ("$name") and gives every row as column → value.</summary>
-    public async Task<IReadOnlyList<IReadOnlyDictionary<string, object?>>> QueryAsync(string sql, params (string Name, object? Value)[] parameters)
-    {
-        await using var connection = new SqliteConnection(_readConnectionString);
-        await connection.OpenAsync().ConfigureAwait(false);
-        await using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
-        var rows = new List<IReadOnlyDictionary<string, object?>>();
-        while (await reader.ReadAsync().ConfigureAwait(false))
-        {
-            var row = new Dictionary<string, object?>(StringComparer.Ordinal);
-            for (int i = 0; i < reader.FieldCount; i++)
-                row[reader.GetName(i)] = reader.IsDBNull(i) ? null : reader.GetValue(i);
-            rows.Add(row);
-        }
-        return rows;
-    }
+    /// <summary>Runs one statement of the server's own with named parameters ("$name") through the writer; completes
+    /// once it is committed.</summary>
+    public Task ExecuteAsync(string sql, params (string Name, object? Value)[] parameters) =>
+        Enqueue(new CommandWrite(sql, parameters, NowMs()));
+
+    /// <summary>Runs a read-only query with named parameters ("$name") and gives every row as column → value; integers
+    /// come back as long on both engines.</summary>
+    public abstract Task<IReadOnlyList<IReadOnlyDictionary<string, object?>>> QueryAsync(string sql, params (string Name, object? Value)[] parameters);
 
     /// <summary>Runs a read-only query that gives one integer (a count, a minimum); 0 when it gives nothing.</summary>
     public async Task<long> ScalarAsync(string sql, params (string Name, object? Value)[] parameters)
     {
         var rows = await QueryAsync(sql, parameters).ConfigureAwait(false);
         if (rows.Count == 0) return 0;
-        return rows[0].Values.FirstOrDefault() is { } value ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        return rows[0].Values.FirstOrDefault() is { } value ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : 0;
     }
 
     /// <summary>The number of rows in one of the server's tables.</summary>
@@ -174,34 +81,101 @@ public sealed partial class ServerStore : IAsyncDisposable
         return ScalarAsync("SELECT COUNT(*) FROM " + table);
     }
 
-    /// <summary>Closes the writer connection; later writes fail.</summary>
+    /// <summary>Commits what is queued, then closes the database; later writes fail.</summary>
     public async ValueTask DisposeAsync()
     {
-        await _writeLock.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            if (_isDisposed) return;
-            _isDisposed = true;
-            await _writer.DisposeAsync().ConfigureAwait(false);
-        }
-        finally { _writeLock.Release(); }
+        if (Interlocked.Exchange(ref _isDisposed, 1) == 1) return;
+        _queue.Writer.TryComplete();
+        await _writers.ConfigureAwait(false);
+        await CloseAsync().ConfigureAwait(false);
+        GC.SuppressFinalize(this);
     }
 
-    private long InsertRow(SqliteTransaction transaction, string table, IReadOnlyList<string> columns, IReadOnlyList<object?> values)
+    /// <summary>How many groups may be committing at once: SQLite has one writer; PostgreSQL flushes the commits that
+    /// reach it together in one log flush, so a few groups in flight keep its disk busy.</summary>
+    private protected virtual int Writers => 1;
+
+    /// <summary>Writes every pending write of the group in one transaction and commits it durably, or throws with
+    /// nothing of the group stored.</summary>
+    private protected abstract Task WriteGroupAsync(IReadOnlyList<PendingWrite> group);
+
+    /// <summary>True when the failure came from one write's data (the others of its group would succeed alone), false
+    /// when the database itself failed and the outcome of the commit is unknown.</summary>
+    private protected abstract bool IsDataError(Exception error);
+
+    /// <summary>Closes the connections.</summary>
+    private protected abstract ValueTask CloseAsync();
+
+    /// <summary>Replaces the "$name" parameters of the server's SQL with the engine's own marker.</summary>
+    private protected static string RenameParameters(string sql, char marker) => ParameterPattern().Replace(sql, m => marker + m.Groups[1].Value);
+
+    private static ServerStore Start(ServerStore store)
     {
-        using var command = _writer.CreateCommand();
-        command.Transaction = transaction;
-        var names = new string[columns.Count];
-        for (int i = 0; i < columns.Count; i++)
-        {
-            names[i] = "$p" + i;
-            command.Parameters.AddWithValue(names[i], values[i] ?? DBNull.Value);
-        }
-        command.CommandText = "INSERT INTO " + table + " (received_ms, " + string.Join(", ", columns) + ") VALUES ($now, "
-            + string.Join(", ", names) + ") RETURNING id";
-        command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-        return (long)command.ExecuteScalar()!;
+        store._writers = Task.WhenAll(Enumerable.Range(0, store.Writers).Select(_ => Task.Run(store.WriteLoopAsync)));
+        return store;
     }
+
+    private Task Enqueue(PendingWrite write)
+    {
+        if (!_queue.Writer.TryWrite(write)) throw new ObjectDisposedException(GetType().Name);
+        return write.Done.Task;
+    }
+
+    // Whatever queued up while the last group was committing forms the next group: one writer waiting on one flush
+    // at a time gives groups as large as the load that is waiting, without holding a lone request back.
+    //
+    // Clients answered by one commit send their next request a moment later; if the writer flushed as soon as the first
+    // of them arrived, the rest would wait a whole flush for the next group. So when the last group was larger than
+    // what is queued, the writer gathers for at most a quarter of the last commit's time (never more than a
+    // millisecond) until as many have come. A lone client (last group of one) never waits.
+    private async Task WriteLoopAsync()
+    {
+        var group = new List<PendingWrite>();
+        var reader = _queue.Reader;
+        int lastGroup = 1;
+        long lastCommitTicks = 0;
+        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            long gatherUntil = Stopwatch.GetTimestamp() + Math.Min(lastCommitTicks / 4, Stopwatch.Frequency / 1000);
+            while (true)
+            {
+                while (group.Count < MaxGroup && reader.TryRead(out var write)) group.Add(write);
+                if (group.Count >= lastGroup || group.Count >= MaxGroup || Stopwatch.GetTimestamp() >= gatherUntil) break;
+                await Task.Yield();
+            }
+            // Another writer took what woke this one.
+            if (group.Count == 0) continue;
+            long start = Stopwatch.GetTimestamp();
+            await CommitAsync(group).ConfigureAwait(false);
+            lastCommitTicks = Stopwatch.GetTimestamp() - start;
+            lastGroup = group.Count;
+            group.Clear();
+        }
+    }
+
+    private async Task CommitAsync(IReadOnlyList<PendingWrite> group)
+    {
+        try
+        {
+            await WriteGroupAsync(group).ConfigureAwait(false);
+            Interlocked.Increment(ref _commits);
+            foreach (var write in group) write.Done.TrySetResult();
+        }
+        catch (Exception e) when (group.Count > 1 && IsDataError(e))
+        {
+            // One bad write rolled its group back: halves are taken again in order until it stands alone, so the others
+            // are stored after a few more commits and only the bad one fails.
+            int half = group.Count / 2;
+            await CommitAsync(group.Take(half).ToList()).ConfigureAwait(false);
+            await CommitAsync(group.Skip(half).ToList()).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            foreach (var write in group) write.Done.TrySetException(e);
+        }
+    }
+
+    private static long NowMs() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
     // Only the server's own constant names reach SQL text; anything else is a programming error.
     private static void CheckIdentifier(string name)
@@ -211,4 +185,7 @@ public sealed partial class ServerStore : IAsyncDisposable
 
     [GeneratedRegex("^[a-z_][a-z0-9_]*$")]
     private static partial Regex IdentifierPattern();
+
+    [GeneratedRegex(@"\$([a-z_][a-z0-9_]*)")]
+    private static partial Regex ParameterPattern();
 }

@@ -1,4 +1,4 @@
 namespace TinyTrades.Server.Storage;
 
 /// <summary>One analytics event of a batch: its four texts, its Unix time in milliseconds and its JSON as sent.</summary>
-public sealed record StoredEvent(string U0, string U1, string U2, string U3, long T, string Json);
+internal sealed record StoredEvent(string U0, string U1, string U2, string U3, long T, string Json);

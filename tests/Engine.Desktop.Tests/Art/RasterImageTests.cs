@@ -29,4 +29,52 @@ public sealed class RasterImageTests
         Assert.Throws<ArgumentException>(() => new RasterImage(2, 2, new byte[15]));
         Assert.Throws<ArgumentOutOfRangeException>(() => new RasterImage(0, 2));
     }
+
+    [Fact]
+    public void Mipmaps_average_each_two_by_two_block_and_reuse_the_last_row_and_column_of_an_odd_size()
+    {
+        // 3 x 2: level 1 is 1 x 1 from the first 2 x 2 block (the third column has no partner at this size); the colours are
+        // premultiplied, so plain averages are right, and the rounding is to the nearest.
+        byte[] pixels =
+        [
+            10, 0, 0, 255,   20, 0, 0, 255,   200, 0, 0, 255,
+            30, 0, 0, 255,   41, 0, 0, 255,   200, 0, 0, 255,
+        ];
+        using var image = new RasterImage(3, 2, mipmapRoom: true);
+        pixels.CopyTo(image.Pixels);
+
+        image.MakeMipmaps();
+
+        Assert.Equal(2, image.MipmapCount);
+        Assert.Equal(3 * 2 * 4 + 4, image.MipmapBytes);
+        Assert.True(image.Pixels.SequenceEqual(pixels)); // the full-size level is untouched
+        Assert.Equal(new byte[] { 25, 0, 0, 255 }, Level(image, 3 * 2 * 4, 4));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(64, 64, 7)]
+    [InlineData(1000, 3, 10)] // the short side stays one pixel while the long one halves
+    public void The_chain_goes_down_to_one_pixel(int width, int height, int levels)
+    {
+        using var image = new RasterImage(width, height, mipmapRoom: true);
+        image.Pixels.Fill(128);
+
+        image.MakeMipmaps();
+
+        Assert.Equal(levels, image.MipmapCount);
+        Assert.Equal(RasterImage.ChainBytes(width, height), image.MipmapBytes);
+        // a flat picture stays flat at every level, the last pixel included
+        Assert.Equal(new byte[] { 128, 128, 128, 128 }, Level(image, image.MipmapBytes - 4, 4));
+    }
+
+    [Fact]
+    public void An_image_made_without_room_has_no_mipmaps_to_make()
+    {
+        using var image = new RasterImage(4, 4);
+        Assert.Throws<InvalidOperationException>(image.MakeMipmaps);
+        Assert.Equal(1, image.MipmapCount);
+    }
+
+    private static byte[] Level(RasterImage image, int offset, int length) => image.MipmapChain.Slice(offset, length).ToArray();
 }

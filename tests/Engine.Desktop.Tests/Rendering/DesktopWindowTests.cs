@@ -7,7 +7,8 @@ using TinyTrades.Engine.Desktop.Tests.Support;
 namespace TinyTrades.Engine.Desktop.Tests.Rendering;
 
 /// <summary>The real window under a display: what the GPU draws, read back from a screenshot.</summary>
-public sealed class DesktopWindowTests : IClassFixture<WindowFixture>, IDisposable
+[Collection(RealWindowCollection.Name)]
+public sealed class DesktopWindowTests : IDisposable
 {
     private static readonly Color Sky = Color.FromHex("#77BFD5");
     private static readonly Color Ink = Color.FromHex("#3D3557");

@@ -63,3 +63,10 @@ public sealed class WindowFixture : IDisposable
             Directory.Delete(CacheFolder, recursive: true);
     }
 }
+
+/// <summary>The test classes that share the one real window; they run one after another, never two windows at once.</summary>
+[CollectionDefinition(Name)]
+public sealed class RealWindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "real window";
+}

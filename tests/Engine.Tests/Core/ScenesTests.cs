@@ -42,6 +42,30 @@ public class ScenesTests
         Assert.Contains(host.Errors, e => e.Message.Contains("77"));
     }
 
+    [Theory]
+    [InlineData(0f, new[] { 1, 2, 3 })] // no time to spare: one load a frame
+    [InlineData(60f, new int[0])] // all within the first frame, which then ends the routine
+    public void A_preload_loads_as_many_steps_a_frame_as_its_budget_allows(float budgetSeconds, int[] doneAfterEachFrame)
+    {
+        using var host = new HeadlessHost();
+        int done = 0;
+        Scenes.RegisterPreload(5, () => Steps());
+        IEnumerable<object?> Steps()
+        {
+            for (int i = 0; i < 3; i++)
+                yield return ++done;
+        }
+
+        var preload = Scenes.Preload(5, budgetSeconds);
+        var seen = new List<int>();
+        while (preload.MoveNext())
+            seen.Add(done);
+
+        Assert.Equal(doneAfterEachFrame, seen);
+        Assert.Equal(3, done);
+        Assert.False(Scenes.Preload(6).MoveNext()); // a scene with nothing to load ahead
+    }
+
     private static string[] RootNames()
     {
         var names = new List<string>();

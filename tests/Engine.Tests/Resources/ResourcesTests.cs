@@ -35,6 +35,24 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_world_without_a_backend_makes_no_pictures_but_says_so()
+    {
+        World host = World.Current;
+        var bare = new World();
+        Resources.SetAssetsRoot(bare, _assets);
+        World.Current = bare;
+        try
+        {
+            Assert.Null(Resources.Load<Sprite>("Builder/Items/house1/item_0"));
+            Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("item_0\" could not be loaded"));
+        }
+        finally
+        {
+            World.Current = host;
+        }
+    }
+
+    [Fact]
     public void An_svg_becomes_a_sprite_with_its_size_pivot_density_and_border()
     {
         var s = Resources.Load<Sprite>("Builder/Items/house1/item_0")!;
@@ -97,6 +115,20 @@ public sealed class ResourcesTests : IDisposable
         Resources.RegisterTemplate("Tests/Res/a", () => new SceneObject("a"));
         Assert.Equal(new[] { "a", "b" }, Resources.LoadAll<SceneObject>("Tests/Res").Select(o => o.Name));
         Assert.Empty(Resources.LoadAll<Sprite>("Nothing/Here"));
+    }
+
+    [Fact]
+    public void LoadNumbered_keeps_each_picture_at_its_number_and_a_missing_one_as_a_gap()
+    {
+        Write("Anim/frame_0.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"64\" height=\"32\"/>");
+        Write("Anim/frame_2.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"32\" height=\"32\"/>");
+
+        Sprite?[] frames = Resources.LoadNumbered<Sprite>("Anim/frame_", 3);
+
+        Assert.Equal(new[] { "frame_0", null, "frame_2" }, frames.Select(f => f?.Name));
+        Assert.Same(Resources.Load<Sprite>("Anim/frame_2"), frames[2]);
+        Assert.Empty(Resources.LoadNumbered<Sprite>("Anim/frame_", 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Resources.LoadNumbered<Sprite>("Anim/frame_", -1));
     }
 
     [Fact]

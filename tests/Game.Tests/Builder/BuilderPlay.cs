@@ -3,20 +3,15 @@ using Game.Scripts.Builder;
 using Game.Scripts.Common;
 using Game.Tests.Support;
 using TinyTrades.Engine;
-using TinyTrades.Engine.Headless;
 
 namespace Game.Tests.Builder;
 
 /// <summary>Drives the builder the way a child does: from the menu into the game, dragging parts, popping balloons.</summary>
-internal sealed class BuilderPlay : IDisposable
+internal sealed class BuilderPlay : GamePlay
 {
-    public readonly ShellFixture Game;
-
     public BuilderPlay(int seed = 7, Action? beforeEnter = null)
+        : base(ResetStatics, () => C_Builder.m_random = new Random(seed))
     {
-        C_Builder.m_random = new Random(seed);
-        ResetStatics();
-        Game = new ShellFixture();
         beforeEnter?.Invoke();
         Game.SwitchFromMenu(C_Enums.EButton.Builder);
     }
@@ -37,7 +32,6 @@ internal sealed class BuilderPlay : IDisposable
         }
     }
 
-    public HeadlessHost Host => Game.Host;
     public C_Builder Builder => C_Builder._this ?? throw new InvalidOperationException("no builder");
     public C_BuilderHouse House => Builder.mm_houses[C_Builder.m_gameIndex];
     public int PartsInHouse => House.mmh_items.Length;
@@ -57,16 +51,6 @@ internal sealed class BuilderPlay : IDisposable
     /// <summary>True while burst fragments fly.</summary>
     public bool SceneHasFragments() => Fragments.Count > 0;
 
-    public string ClipName(int index) => C_Audio.mmp_clip[index]!.Name;
-    public int Plays(int clip) => Game.Plays(ClipName(clip));
-
-    public IReadOnlyList<SoundRecord> PlaysOf(int clip) =>
-        Host.Sounds.Where(s => s.Clip == ClipName(clip) && s.Action != SoundAction.Stop).ToList();
-
-    /// <summary>Fails unless two points agree to a tenth of a thousandth of a unit.</summary>
-    public static void AssertAt(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
-
     /// <summary>Where part <paramref name="item"/> belongs in the current house.</summary>
     public Vector3 Target(C_BuilderItem item) => House.mmh_items[item.f_PartNumber()].Position;
 
@@ -75,19 +59,7 @@ internal sealed class BuilderPlay : IDisposable
         Game.StepUntil(() => !C_BuilderLenta.m_isLentaMoving && OnConveyor.All(p => p.mh_boxCollider.Enabled));
 
     /// <summary>Presses on a part, drags it over a few frames to a world point and lets go there.</summary>
-    public void Drag(C_BuilderItem item, Vector3 to, int frames = 8)
-    {
-        Vector3 from = item.Transform.Position;
-        Host.PointerDownWorld(from);
-        Host.Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            Host.PointerMoveWorld(Vector3.Lerp(from, to, i / (float)frames));
-            Host.Step();
-        }
-        Host.PointerUp();
-        Host.Step();
-    }
+    public void Drag(C_BuilderItem item, Vector3 to, int frames = 8) => Drag(item.Transform.Position, to, frames);
 
     /// <summary>Drags the top part of the conveyor onto its place and waits until it has snapped in.</summary>
     public C_BuilderItem PlaceNext()
@@ -120,24 +92,10 @@ internal sealed class BuilderPlay : IDisposable
     /// builder runs on under the cover.</summary>
     public void StartLeavingThroughThePauseOverlay()
     {
-        Host.Tap(ShellFixture.ButtonIn(Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        TapButton(Builder.SceneObject, C_Enums.EButton.pause);
         Host.StepSeconds(0.5f);
-        Host.Tap(ShellFixture.ButtonIn(Game.Core.mc_pause.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        TapButton(Game.Core.mc_pause.SceneObject, C_Enums.EButton.goMenu);
         Game.StepUntil(() => Game.Fader.ActiveSelf, 30);
-    }
-
-    /// <summary>Answers the fader's interstitial request without an ad and steps until the cover is gone.</summary>
-    public void FinishFade()
-    {
-        Game.StepUntil(() => Game.Ads.IsPending, 900);
-        Game.Ads.AnswerNoAd();
-        Game.StepUntil(() => !Game.Fader.ActiveSelf);
-    }
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        ResetStatics();
     }
 
     private static void ResetStatics()

@@ -262,11 +262,11 @@ public class BuilderRulesTests
         play.WaitConveyorSettled();
         C_BuilderItem last = play.OnConveyor[0];
         play.Drag(last, play.Target(last));
-        play.Host.Tap(ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        play.TapButton(play.Builder.SceneObject, C_Enums.EButton.pause);
         play.Game.StepUntil(() => C_BuilderBalloons.ml_balloonsInScena.Count > 0);
         Assert.True(C_Core.m_isPause);
 
-        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh).Transform.Position);
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh);
         play.Game.StepUntil(() => play.Game.Ads.IsPending);
         play.Game.Ads.AnswerNoAd();
         play.Game.StepUntil(() => !C_Pause.mc_this!.SceneObject.ActiveSelf);
@@ -291,10 +291,10 @@ public class BuilderRulesTests
         play.WaitConveyorSettled();
         C_BuilderItem last = play.OnConveyor[0];
         play.Drag(last, play.Target(last));
-        play.Host.Tap(ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        play.TapButton(play.Builder.SceneObject, C_Enums.EButton.pause);
         play.WaitBalloonsReleased();
 
-        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu);
         play.Game.StepUntil(() => play.Game.Fader.ActiveSelf);
         foreach (C_BuilderBalloon balloon in C_BuilderBalloons.ml_balloonsInScena.ToList())
             balloon.f_Bah();
@@ -312,10 +312,10 @@ public class BuilderRulesTests
         play.PlaceNext();
         Assert.NotEmpty(play.LiveParts);
 
-        play.Host.Tap(ShellFixture.ButtonIn(play.Builder.SceneObject, C_Enums.EButton.pause).Transform.Position);
+        play.TapButton(play.Builder.SceneObject, C_Enums.EButton.pause);
         play.Game.StepUntil(() => C_Core.m_isPause && C_Pause.mc_this!.SceneObject.ActiveSelf);
         play.Host.StepSeconds(0.5f);
-        play.Host.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu).Transform.Position);
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu);
         play.FinishFade();
 
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);

@@ -124,7 +124,7 @@ public class CookLeavingTests
         // toppings shown where they were laid.
         play.GoTo(1);
         if (cutFruit != null)
-            CookPlay.AssertAt(cutFruitRest, cutFruit.mh_trans.Position);
+            CookPlay.AssertAtXY(cutFruitRest, cutFruit.mh_trans.Position);
         play.ServeAll();
         play.TapNext();
         play.Lay(0, CookPlay.At(play.Step2.mh_transPizzaForm));

@@ -54,7 +54,7 @@ public class CookPizzaRulesTests
         Assert.Equal(shows + 1, play.Plays(25));
         play.Host.PointerMoveWorld(CookPlay.FingerFor(pizza + new Vector3(dx, dy, 0)));
         play.Host.Step();
-        CookPlay.AssertAt(pizza + new Vector3(dx, dy, 0), piece.mh_trans.Position, 2e-3f);
+        CookPlay.AssertAtXY(pizza + new Vector3(dx, dy, 0), piece.mh_trans.Position, 2e-3f);
         play.Host.PointerUp();
         play.Host.Step();
 
@@ -99,7 +99,7 @@ public class CookPizzaRulesTests
         Vector3 to = pizza + new Vector3(0.15f, -0.25f, 0);
         play.Drag(from, CookPlay.FingerFor(to));
         Assert.Equal(4, play.Laid.Length);
-        CookPlay.AssertAt(to, laid[0].mh_trans.Position, 2e-3f);
+        CookPlay.AssertAtXY(to, laid[0].mh_trans.Position, 2e-3f);
         Assert.True(play.Laid.Skip(1).All(p => p.mh_trans.Position.Z > laid[0].mh_trans.Position.Z));
         Assert.Equal(5, C_CookGame.m_fruitPartCount);
         Assert.Equal("0", laid[0].SceneObject.Name);
@@ -114,17 +114,17 @@ public class CookPizzaRulesTests
         Vector3 pizza2 = CookPlay.At(play.Step2.mh_transPizzaForm);
         play.Lay(1, pizza2 + offset);
         C_CookFruitPart piece = Assert.Single(play.Laid);
-        CookPlay.AssertAt(pizza2 + offset, piece.mh_trans.Position, 2e-3f);
+        CookPlay.AssertAtXY(pizza2 + offset, piece.mh_trans.Position, 2e-3f);
 
         play.TapNext();
-        CookPlay.AssertAt(CookPlay.At(play.Step3.mh_transPizza) + offset, piece.mh_trans.Position, 2e-3f);
+        CookPlay.AssertAtXY(CookPlay.At(play.Step3.mh_transPizza) + offset, piece.mh_trans.Position, 2e-3f);
         Assert.False(piece.GetComponent<BoxCollider>()!.Enabled);
         // Dragged about, the toppings go with the pizza.
         play.Host.PointerDownWorld(play.Step3.m_posPizzaStart);
         play.Host.Step();
         play.Host.PointerMoveWorld(new Vector3(0.1f, -0.4f, 0));
         play.Host.Step();
-        CookPlay.AssertAt(new Vector3(0.1f, -0.4f, 0) + offset, piece.mh_trans.Position, 2e-3f);
+        CookPlay.AssertAtXY(new Vector3(0.1f, -0.4f, 0) + offset, piece.mh_trans.Position, 2e-3f);
         play.Host.PointerMoveWorld(CookPlay.At(play.Step3.mh_transMicroPech));
         play.Host.Step();
         play.Host.PointerUp();
@@ -132,7 +132,7 @@ public class CookPizzaRulesTests
 
         play.TapNext();
         Transform finished = play.Step4.mh_spRenPizza.Transform;
-        CookPlay.AssertAt(finished.Position + offset, piece.mh_trans.Position, 2e-3f);
+        CookPlay.AssertAtXY(finished.Position + offset, piece.mh_trans.Position, 2e-3f);
     }
 
     [Fact]
@@ -167,8 +167,8 @@ public class CookPizzaRulesTests
 
         Assert.Equal(takes + 1, play.Plays(26));
         Assert.Equal(shows + 1, play.Plays(25));
-        CookPlay.AssertAt(play.Step3.m_posPizzaStart, play.Step3.mh_transPizza.Position);
-        CookPlay.AssertAt(rest, piece.mh_trans.Position);
+        CookPlay.AssertAtXY(play.Step3.m_posPizzaStart, play.Step3.mh_transPizza.Position);
+        CookPlay.AssertAtXY(rest, piece.mh_trans.Position);
         Assert.True(play.Step3.mh_boxColliderPizza.Enabled);
         Assert.True(play.Step3.mh_objPizza.ActiveSelf);
         Assert.True(play.Step3.mh_opening.ActiveSelf);

@@ -3,27 +3,21 @@ using Game.Scripts.Common;
 using Game.Scripts.Cook;
 using Game.Tests.Support;
 using TinyTrades.Engine;
-using TinyTrades.Engine.Headless;
 
 namespace Game.Tests.Cook;
 
 /// <summary>Drives the cook the way a child does, by pointer only: from the menu into the kitchen, tapping the rolling
 /// pin, the fruits and the board, dragging cut fruit to plates, pieces onto the pizza and the pizza into the oven.</summary>
-internal sealed class CookPlay : IDisposable
+internal sealed class CookPlay : GamePlay
 {
-    public readonly ShellFixture Game;
-
     /// <summary>Opens the cook from the menu; <paramref name="enter"/> false stays on the menu.</summary>
     public CookPlay(int seed = 5, bool enter = true, int width = 1280, int height = 720)
+        : base(C_Cook.f_ResetStatics, () => C_CookGame.m_random = new Random(seed), width, height)
     {
-        C_Cook.f_ResetStatics();
-        C_CookGame.m_random = new Random(seed);
-        Game = new ShellFixture(width, height);
         if (enter)
             Game.SwitchFromMenu(C_Enums.EButton.Cook);
     }
 
-    public HeadlessHost Host => Game.Host;
     public C_Cook Root => C_Cook._this ?? throw new InvalidOperationException("no cook");
     public C_CookGame Cook => Root.mc_game;
     public C_CookScena_0 Step0 => Cook.mc_scena_0;
@@ -47,34 +41,15 @@ internal sealed class CookPlay : IDisposable
     public C_CookFruitPart[] Pieces => SceneObject.Roots.SelectMany(r => r.GetComponentsInChildren<C_CookFruitPart>(true))
         .Where(p => !p.SceneObject.IsDestroyed && p.SceneObject.ActiveSelf).ToArray();
 
-    public int Plays(int clip) => Game.Plays(C_Audio.mmp_clip[clip]!.Name);
-
-    public IReadOnlyList<SoundRecord> PlaysOf(int clip) =>
-        Host.Sounds.Where(s => s.Clip == C_Audio.mmp_clip[clip]!.Name && s.Action != SoundAction.Stop).ToList();
-
     public static Vector3 At(Component c) => c.Transform.Position;
 
     public static Vector3 At(Transform t) => t.Position;
 
     /// <summary>Fails unless two points agree to a tenth of a thousandth of a unit in x and y.</summary>
-    public static void AssertAt(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+    public static void AssertAtXY(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector2.Distance(new(expected.X, expected.Y), new(actual.X, actual.Y)) < tolerance, $"expected {expected}, was {actual}");
 
     public void Tap(Component target) => Host.Tap(At(target));
-
-    /// <summary>Presses at a point, moves over a few frames to another and lets go there.</summary>
-    public void Drag(Vector3 from, Vector3 to, int frames = 8)
-    {
-        Host.PointerDownWorld(from);
-        Host.Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            Host.PointerMoveWorld(Vector3.Lerp(from, to, i / (float)frames));
-            Host.Step();
-        }
-        Host.PointerUp();
-        Host.Step();
-    }
 
     /// <summary>Taps the next button once it shows and waits out its press.</summary>
     public void TapNext()
@@ -184,19 +159,5 @@ internal sealed class CookPlay : IDisposable
             PizzaIntoOven();
             TapNext();
         }
-    }
-
-    /// <summary>Answers the fade's interstitial request without an ad and steps until the cover is gone.</summary>
-    public void FinishFade()
-    {
-        Game.StepUntil(() => Game.Ads.IsPending, 900);
-        Game.Ads.AnswerNoAd();
-        Game.StepUntil(() => !Game.Fader.ActiveSelf);
-    }
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        C_Cook.f_ResetStatics();
     }
 }

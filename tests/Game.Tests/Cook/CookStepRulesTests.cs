@@ -135,7 +135,7 @@ public class CookStepRulesTests
         // Lifted and let go beside the plates: back on the board, and it has to be lifted again.
         play.Drag(rest, new Vector3(0.3f, -0.6f, 0));
         Assert.Equal(1, play.Plays(38));
-        CookPlay.AssertAt(rest, onBoard.mh_trans.Position);
+        CookPlay.AssertAtXY(rest, onBoard.mh_trans.Position);
         Assert.False(C_CookBoard.m_isNarezkaInBoard);
         Assert.Equal(0, play.Plays(28));
 
@@ -145,7 +145,7 @@ public class CookStepRulesTests
         play.Host.Step();
         play.Host.PointerMoveWorld(CookPlay.At(plate));
         play.Host.Step();
-        CookPlay.AssertAt(CookPlay.At(plate), onBoard.mh_trans.Position, 2e-3f);
+        CookPlay.AssertAtXY(CookPlay.At(plate), onBoard.mh_trans.Position, 2e-3f);
         play.Host.PointerUp();
         play.Host.Step();
         Assert.Equal(1, play.Plays(28));

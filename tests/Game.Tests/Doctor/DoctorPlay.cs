@@ -3,26 +3,20 @@ using Game.Scripts.Common;
 using Game.Scripts.Doctor;
 using Game.Tests.Support;
 using TinyTrades.Engine;
-using TinyTrades.Engine.Headless;
 
 namespace Game.Tests.Doctor;
 
 /// <summary>Drives the doctor the way a child does: from the menu into the game, pressing the lit instrument and moving
 /// the pointer so that the instrument's tip passes over what it works on.</summary>
-internal sealed class DoctorPlay : IDisposable
+internal sealed class DoctorPlay : GamePlay
 {
-    public readonly ShellFixture Game;
-
     public DoctorPlay(int seed = 7, bool enter = true, int width = 1280, int height = 720)
+        : base(C_Doctor.f_ResetStatics, () => C_DoctorGame.m_random = new Random(seed), width, height)
     {
-        C_DoctorGame.m_random = new Random(seed);
-        C_Doctor.f_ResetStatics();
-        Game = new ShellFixture(width, height);
         if (enter)
             Enter();
     }
 
-    public HeadlessHost Host => Game.Host;
     public C_DoctorGame Doctor => C_DoctorGame.mc_this ?? throw new InvalidOperationException("no doctor");
     public C_DoctorInstrum Tweezers => Doctor.mmc_intruments[0];
     public C_DoctorInstrum Syringe => Doctor.mmc_intruments[1];
@@ -48,11 +42,6 @@ internal sealed class DoctorPlay : IDisposable
     /// <summary>The head picture shown, as its index in the current set.</summary>
     public int HeadShown => Array.IndexOf(Patient.mm_headActive, Patient.mh_spRenHead.Sprite);
 
-    public int Plays(int clip) => Game.Plays(C_Audio.mmp_clip[clip]!.Name);
-
-    public IReadOnlyList<SoundRecord> PlaysOf(int clip) =>
-        Host.Sounds.Where(s => s.Clip == C_Audio.mmp_clip[clip]!.Name && s.Action != SoundAction.Stop).ToList();
-
     /// <summary>Taps the doctor's button in the menu and runs the fade (answering its interstitial without an ad).</summary>
     public void Enter() => Game.SwitchFromMenu(C_Enums.EButton.Doctor);
 
@@ -61,14 +50,6 @@ internal sealed class DoctorPlay : IDisposable
     {
         Host.PressBack();
         FinishFade();
-    }
-
-    /// <summary>Answers the fader's interstitial without an ad and steps until the cover is gone.</summary>
-    public void FinishFade()
-    {
-        Game.StepUntil(() => Game.Ads.IsPending, 900);
-        Game.Ads.AnswerNoAd();
-        Game.StepUntil(() => !Game.Fader.ActiveSelf);
     }
 
     /// <summary>World point of the middle of an instrument's collider, where a finger presses to take it.</summary>
@@ -243,11 +224,5 @@ internal sealed class DoctorPlay : IDisposable
     {
         float z = instrument.mh_trans.LocalEulerAngles.Z % 360f;
         return z > 180f ? z - 360f : z < -180f ? z + 360f : z;
-    }
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        C_Doctor.f_ResetStatics();
     }
 }

@@ -39,12 +39,14 @@ public class DoctorPlayThroughTests
             Assert.Equal(5, play.Wounds.Count);
 
             play.CleanWounds();
+            Assert.Equal(5, play.Wounds.Count);
             Assert.All(play.Wounds, w => Assert.Equal(play.Doctor.mp_rana_1, w.mh_spRen.Sprite));
             play.Game.StepUntil(() => C_DoctorGame.m_step == 4);
             Assert.False(play.PanelShown);
             play.AssertOnlyActive(play.Plaster);
 
             play.StickPlasters();
+            Assert.Equal(5, play.Wounds.Count);
             Assert.All(play.Wounds, w => Assert.True(w.mh_objPlaster.ActiveSelf && !w.mh_spRen.Enabled));
             play.Game.StepUntil(() => play.Panel.mmh_check[2].ActiveSelf);
             Assert.Equal(3, play.MarksShown);

@@ -3,28 +3,22 @@ using Game.Scripts.Common;
 using Game.Scripts.Firefighter;
 using Game.Tests.Support;
 using TinyTrades.Engine;
-using TinyTrades.Engine.Headless;
 
 namespace Game.Tests.Firefighter;
 
 /// <summary>Drives the firefighter the way a child does: from the menu through the intro into the game, dragging hose
 /// pieces onto the slots and holding on the fires.</summary>
-internal sealed class FirefighterPlay : IDisposable
+internal sealed class FirefighterPlay : GamePlay
 {
-    public readonly ShellFixture Game;
-
     /// <summary>Opens the firefighter from the menu; unless <paramref name="toGame"/> is false, also waits out the intro and its fade.</summary>
     public FirefighterPlay(int seed = 7, bool toGame = true, int width = 1280, int height = 720)
+        : base(C_Firefighter.f_ResetStatics, () => C_Firefighter.m_random = new Random(seed), width, height)
     {
-        C_Firefighter.m_random = new Random(seed);
-        C_Firefighter.f_ResetStatics();
-        Game = new ShellFixture(width, height);
         Game.SwitchFromMenu(C_Enums.EButton.Firefighter);
         if (toGame)
             FinishIntro();
     }
 
-    public HeadlessHost Host => Game.Host;
     public C_Firefighter Root => C_Firefighter._this ?? throw new InvalidOperationException("no firefighter");
     public C_FirefighterGame GameHalf => Root.mc_game;
     public C_FirefighterPreview Intro => Root.mc_preview;
@@ -40,11 +34,6 @@ internal sealed class FirefighterPlay : IDisposable
     /// <summary>The drops in flight.</summary>
     public C_FireKaplya[] Drops => Root.f_Drops().Where(d => !d.SceneObject.IsDestroyed).ToArray();
 
-    public int Plays(int clip) => Game.Plays(C_Audio.mmp_clip[clip]!.Name);
-
-    public IReadOnlyList<SoundRecord> PlaysOf(int clip) =>
-        Host.Sounds.Where(s => s.Clip == C_Audio.mmp_clip[clip]!.Name && s.Action != SoundAction.Stop).ToList();
-
     /// <summary>The clip the loop channel plays now, or null.</summary>
     public static string? Loop => C_Audio.au_soundLoop is { IsPlaying: true } loop ? loop.Clip?.Name : null;
 
@@ -52,27 +41,10 @@ internal sealed class FirefighterPlay : IDisposable
     public static Vector3 At(C_FireFireItem fire) => fire.Transform.TransformPoint(fire.mh_boxCollider.Center);
 
     /// <summary>Steps until the intro's fade asks for an interstitial, answers it without an ad and steps until the cover is gone.</summary>
-    public void FinishIntro()
-    {
-        Game.StepUntil(() => Game.Ads.IsPending, 600);
-        Game.Ads.AnswerNoAd();
-        Game.StepUntil(() => !Game.Fader.ActiveSelf);
-    }
+    public void FinishIntro() => FinishFade(600);
 
     /// <summary>Presses on the pile, drags over a few frames to a world point and lets go there.</summary>
-    public void DragFromPile(Vector3 to, int frames = 8)
-    {
-        Vector3 from = Pile.Transform.Position;
-        Host.PointerDownWorld(from);
-        Host.Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            Host.PointerMoveWorld(Vector3.Lerp(from, to, i / (float)frames));
-            Host.Step();
-        }
-        Host.PointerUp();
-        Host.Step();
-    }
+    public void DragFromPile(Vector3 to, int frames = 8) => Drag(Pile.Transform.Position, to, frames);
 
     /// <summary>Drags a piece onto every empty slot, first to last.</summary>
     public void AssembleHose()
@@ -103,11 +75,5 @@ internal sealed class FirefighterPlay : IDisposable
             HoldUntilOut(Burning[0]);
         }
         return burningBefore;
-    }
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        C_Firefighter.f_ResetStatics();
     }
 }

@@ -54,7 +54,7 @@ public class FirefighterPlayThroughTests
         Assert.True(C_Core.m_isPause);
 
         play.Host.StepSeconds(0.5f);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Finish.mc_this.SceneObject, afterWin));
+        play.TapButton(C_Finish.mc_this.SceneObject, afterWin);
         if (afterWin == C_Enums.EButton.fromFinishRefresh)
         {
             play.Game.StepUntil(() => play.Game.Ads.IsPending);
@@ -72,9 +72,7 @@ public class FirefighterPlayThroughTests
         }
         else
         {
-            play.Game.StepUntil(() => play.Game.Ads.IsPending);
-            play.Game.Ads.AnswerNoAd();
-            play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+            play.FinishFade(600);
             Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
             Assert.True(play.Game.Menu.SceneObject.ActiveSelf);
             Assert.False(play.Root.SceneObject.ActiveSelf);

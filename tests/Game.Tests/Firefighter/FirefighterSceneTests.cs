@@ -18,7 +18,7 @@ public class FirefighterSceneTests
 
     private static void TapOnPause(FirefighterPlay play, C_Enums.EButton button)
     {
-        play.Game.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, button));
+        play.TapButton(C_Pause.mc_this!.SceneObject, button);
         play.Game.StepUntil(() => play.Game.Ads.IsPending || !C_Pause.mc_this.SceneObject.ActiveSelf, 120);
         if (play.Game.Ads.IsPending)
             play.Game.Ads.AnswerNoAd();
@@ -116,9 +116,7 @@ public class FirefighterSceneTests
         {
             OpenPause(play);
             TapOnPause(play, C_Enums.EButton.goMenu);
-            play.Game.StepUntil(() => play.Game.Ads.IsPending);
-            play.Game.Ads.AnswerNoAd();
-            play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+            play.FinishFade(600);
         }
 
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
@@ -155,7 +153,7 @@ public class FirefighterSceneTests
         Assert.True(C_Finish.mc_this!.SceneObject.ActiveSelf);
         Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf);
         Assert.True(C_Core.m_isPause);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Finish.mc_this.SceneObject, C_Enums.EButton.fromFinishRefresh));
+        play.TapButton(C_Finish.mc_this.SceneObject, C_Enums.EButton.fromFinishRefresh);
         play.Game.StepUntil(() => play.Game.Ads.IsPending);
         play.Game.Ads.AnswerNoAd();
         play.Game.StepUntil(() => !C_Finish.mc_this.SceneObject.ActiveSelf);

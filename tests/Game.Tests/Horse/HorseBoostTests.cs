@@ -117,4 +117,25 @@ public class HorseBoostTests
         Assert.InRange(play.Gauge, 0.7f - 0.03f, 0.7f);
         Assert.Null(play.My.mc_horseBarrier);
     }
+
+    [Fact]
+    public void A_boost_used_again_while_one_runs_is_stopped_with_it()
+    {
+        using var play = new HorsePlay();
+        play.HideAllBarriers();
+        play.WaitStart();
+        play.Host.StepSeconds(8.1f);
+        play.TapBoost();
+        play.TapBoost();
+        Assert.Equal(2, play.Plays(32));
+
+        play.My.f_AzotOff();
+        play.Host.StepSeconds(3);
+
+        // A boost left running would have ended by now and cleared the flag; both were stopped where they were.
+        Assert.True(play.My.m_isAzotUse);
+        Assert.Equal(1f, play.My.m_speed);
+        Assert.Equal(0f, play.Gauge);
+        Assert.Equal(-0.6944444f, C_HorseHorseRival.m_speedCorrectionMy);
+    }
 }

@@ -68,6 +68,20 @@ public class HorseJumpTests
     }
 
     [Fact]
+    public void From_either_end_of_each_window_the_horse_is_above_the_barrier_when_it_passes_over_it()
+    {
+        using var play = new HorsePlay();
+        foreach (C_HorseBarrier kind in play.Race.mmp_barriers.Skip(1))
+        {
+            float height = kind.GetComponent<SpriteRenderer>()!.Sprite!.Size.Y;
+            // At speed 1 a horse that took off d before the barrier is over it d seconds into the jump.
+            foreach (float takeOff in new[] { -kind.m_offSetJumpMax, -kind.m_offSetJumpMin })
+                Assert.True(play.Scene.mac_Jump.Evaluate(takeOff) > height - 0.02f,
+                    $"a {kind.me_horseBarrier} jumped from {takeOff} ahead is passed at height {play.Scene.mac_Jump.Evaluate(takeOff)}");
+        }
+    }
+
+    [Fact]
     public void A_tap_in_the_air_starts_no_second_jump_but_stops_the_gallop_and_plays_the_jump_sound_again()
     {
         using var play = new HorsePlay();

@@ -36,7 +36,7 @@ public class HorseLifecycleTests
         Assert.True(play.My.m_isJump);
         Assert.Equal(1.44f, play.My.m_speed);
 
-        play.TapOverlay(play.PauseOverlay, C_Enums.EButton.play);
+        play.TapButton(play.PauseOverlay, C_Enums.EButton.play);
         play.Game.StepUntil(() => !play.PauseOverlay.ActiveSelf, 30);
         play.Host.StepSeconds(0.2f);
         // The jump goes on and lands as if never held; its landing brings the gallop back.
@@ -62,7 +62,7 @@ public class HorseLifecycleTests
         play.Host.StepSeconds(1);
         Assert.False(play.Gallop.IsPlaying);
 
-        play.TapOverlay(play.PauseOverlay, C_Enums.EButton.play);
+        play.TapButton(play.PauseOverlay, C_Enums.EButton.play);
         play.Game.StepUntil(() => !play.PauseOverlay.ActiveSelf, 30);
         play.Host.Step();
         Assert.True(play.Gallop.IsPlaying);
@@ -80,7 +80,7 @@ public class HorseLifecycleTests
         // Started, but held: the field does not move.
         play.Host.StepSeconds(0.5f);
         Assert.Equal(0f, play.Race.mh_objBarriers.LocalPosition.X);
-        play.TapOverlay(play.PauseOverlay, C_Enums.EButton.play);
+        play.TapButton(play.PauseOverlay, C_Enums.EButton.play);
         play.Game.StepUntil(() => !play.PauseOverlay.ActiveSelf, 30);
 
         // A boost from a small gauge: it drains in 2 s, then the horse still counts as boosting for 1.44 s.
@@ -92,7 +92,7 @@ public class HorseLifecycleTests
         Assert.False(play.My.m_isAzotUse);
 
         // A slow-down holds under the pause.
-        play.TapOverlay(play.PauseOverlay, C_Enums.EButton.play);
+        play.TapButton(play.PauseOverlay, C_Enums.EButton.play);
         play.Game.StepUntil(() => !play.PauseOverlay.ActiveSelf, 30);
         C_HorseBarrier fence = play.Race.ml_barriersMy.First(b => b.f_CheckDistance() > play.MyX + 1);
         fence.mh_boxCollider.Enabled = true;
@@ -118,7 +118,7 @@ public class HorseLifecycleTests
         Assert.Equal(34, play.LiveBarriers.Count);
 
         play.Pause();
-        play.TapOverlay(play.PauseOverlay, C_Enums.EButton.goMenu);
+        play.TapButton(play.PauseOverlay, C_Enums.EButton.goMenu);
         play.FinishFade();
 
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
@@ -148,6 +148,7 @@ public class HorseLifecycleTests
         play.TapField();
         play.Host.StepSeconds(0.3f);
         List<C_HorseBarrier> old = play.LiveBarriers.ToList();
+        Assert.NotEmpty(old);
 
         play.Refresh();
         float restartedAt = FrameTime.SinceStart;
@@ -173,7 +174,7 @@ public class HorseLifecycleTests
         play.EnterFromMenu();
         float shownAt = FrameTime.SinceStart;
         play.Pause();
-        play.TapOverlay(play.PauseOverlay, C_Enums.EButton.refresh);
+        play.TapButton(play.PauseOverlay, C_Enums.EButton.refresh);
         play.Game.StepUntil(() => play.Game.Ads.IsPending, 30);
         play.Game.Ads.AnswerNoAd();
         play.Game.StepUntil(() => !play.PauseOverlay.ActiveSelf, 30);
@@ -201,7 +202,7 @@ public class HorseLifecycleTests
         play.Race.mh_objBarriers.LocalPosition = new Vector3(-54.5f, 0, 0);
         play.Pause();
 
-        play.TapOverlay(play.PauseOverlay, C_Enums.EButton.goMenu);
+        play.TapButton(play.PauseOverlay, C_Enums.EButton.goMenu);
         play.Game.StepUntil(() => play.FinishOverlay.ActiveSelf, 120);
         play.FinishFade();
 

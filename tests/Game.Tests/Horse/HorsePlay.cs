@@ -10,18 +10,14 @@ namespace Game.Tests.Horse;
 
 /// <summary>Drives the horse race the way a child does: from the menu into the race, tapping the field to jump and the
 /// boost button to boost; and reads what the child would see and hear.</summary>
-internal sealed class HorsePlay : IDisposable
+internal sealed class HorsePlay : GamePlay
 {
     /// <summary>A point of the field away from every button: a tap there is a jump.</summary>
     public static readonly Vector3 Field = new(0.2f, -0.45f, 0);
 
-    public readonly ShellFixture Game;
-
     public HorsePlay(int seed = 3, bool enter = true)
+        : base(C_Horse.f_ResetStatics, () => C_Horse.m_random = new Random(seed))
     {
-        C_Horse.f_ResetStatics();
-        C_Horse.m_random = new Random(seed);
-        Game = new ShellFixture();
         if (enter)
             Game.SwitchFromMenu(C_Enums.EButton.Horse);
     }
@@ -35,7 +31,6 @@ internal sealed class HorsePlay : IDisposable
         Game.Ads.AnswerNoAd();
     }
 
-    public HeadlessHost Host => Game.Host;
     public C_Horse Scene => C_Horse._this ?? throw new InvalidOperationException("no horse race");
     public C_HorseGame Race => Scene.mc_game;
     public C_HorseHorseMy My => Race.mc_horseMy;
@@ -51,8 +46,6 @@ internal sealed class HorsePlay : IDisposable
     public IReadOnlyList<C_HorseBarrier> LiveBarriers =>
         Race.mh_objBarriers.SceneObject.GetComponentsInChildren<C_HorseBarrier>(true).Where(b => !b.SceneObject.IsDestroyed).ToList();
 
-    public string ClipName(int index) => C_Audio.mmp_clip[index]!.Name;
-    public int Plays(int clip) => Game.Plays(ClipName(clip));
     public SoundChannel Gallop => C_Audio.au_soundLoopPitch!;
 
     /// <summary>True once the barrier's blink has begun (it is drawn less than opaque or has blinked back).</summary>
@@ -125,15 +118,11 @@ internal sealed class HorsePlay : IDisposable
         Game.StepUntil(() => PauseOverlay.ActiveSelf, 30);
     }
 
-    /// <summary>Taps a button of the pause or finish overlay.</summary>
-    public void TapOverlay(SceneObject overlay, C_Enums.EButton button) =>
-        Host.Tap(ShellFixture.ButtonIn(overlay, button).Transform.Position);
-
     /// <summary>Pause, then the overlay's refresh: the interstitial is answered without an ad and the race starts again.</summary>
     public void Refresh()
     {
         Pause();
-        TapOverlay(PauseOverlay, C_Enums.EButton.refresh);
+        TapButton(PauseOverlay, C_Enums.EButton.refresh);
         Game.StepUntil(() => Game.Ads.IsPending, 30);
         Game.Ads.AnswerNoAd();
         Game.StepUntil(() => !PauseOverlay.ActiveSelf, 30);
@@ -144,19 +133,5 @@ internal sealed class HorsePlay : IDisposable
     {
         foreach (C_HorseBarrier barrier in Race.ml_barriersMy.Concat(Race.ml_barriersRival))
             barrier.mh_boxCollider.Enabled = false;
-    }
-
-    /// <summary>Answers the fader's interstitial request without an ad and steps until the cover is gone.</summary>
-    public void FinishFade()
-    {
-        Game.StepUntil(() => Game.Ads.IsPending, 900);
-        Game.Ads.AnswerNoAd();
-        Game.StepUntil(() => !Game.Fader.ActiveSelf);
-    }
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        C_Horse.f_ResetStatics();
     }
 }

@@ -37,7 +37,7 @@ public class HorsePlayThroughTests
         Assert.True(play.Plays(32) >= 2, "the boost was used fewer than twice");
         Assert.True(play.Plays(31) >= 16);
 
-        play.TapOverlay(play.FinishOverlay, C_Enums.EButton.fromFinishGoMenu);
+        play.TapButton(play.FinishOverlay, C_Enums.EButton.fromFinishGoMenu);
         play.FinishFade();
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
         Assert.True(play.Game.Menu.SceneObject.ActiveInHierarchy);
@@ -68,7 +68,8 @@ public class HorsePlayThroughTests
 
         // Racing again from the finish overlay: new tracks, and a second's wait before the start.
         List<C_HorseBarrier> old = play.LiveBarriers.ToList();
-        play.TapOverlay(play.FinishOverlay, C_Enums.EButton.fromFinishRefresh);
+        Assert.NotEmpty(old);
+        play.TapButton(play.FinishOverlay, C_Enums.EButton.fromFinishRefresh);
         play.Game.StepUntil(() => play.Game.Ads.IsPending, 30);
         play.Game.Ads.AnswerNoAd();
         play.Game.StepUntil(() => !play.FinishOverlay.ActiveSelf, 30);

@@ -64,8 +64,8 @@ public class HorseRivalTests
         Assert.True(Physics.Raycast(new Ray(play.Rival.mh_trans.Position, System.Numerics.Vector3.UnitX), 144, out RayHit seen));
         double chance = (seen.Distance - HeadlessHost.FrameSeconds) / 8.9;
         var random = new ScriptedRandom(1);
-        random.Ints.Enqueue(50);
-        random.Doubles.Enqueue(chance + aboveChance);
+        random.Int(50);
+        random.Unit(chance + aboveChance);
         C_Horse.m_random = random;
         play.Rival.m_azotCur = 1;
 
@@ -104,13 +104,13 @@ public class HorseRivalTests
         foreach (C_HorseBarrier b in play.Race.ml_barriersMy)
             b.mh_boxCollider.Enabled = false;
         C_Horse.m_random = random;
-        random.Ints.Enqueue(draw);
-        random.Doubles.Enqueue(boostDraw);
+        random.Int(draw);
+        random.Unit(boostDraw);
         // Good jumps and no boost at the barriers after it.
         for (int k = 0; k < 3; k++)
         {
-            random.Ints.Enqueue(50);
-            random.Doubles.Enqueue(0.99);
+            random.Int(50);
+            random.Unit(0.99);
         }
         play.Rival.m_azotCur = gauge;
         play.WaitStart();

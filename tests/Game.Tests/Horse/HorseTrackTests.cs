@@ -162,6 +162,10 @@ public class HorseTrackTests
         Assert.Equal(expected0, tile0.LocalPosition.X, 3);
         Assert.Equal(19.2f * run / 55f, play.Race.mh_progressValueMy.LocalScale.X, 3);
         Assert.Equal(1.28f * run / 55f, play.Race.mh_progressPointMy.LocalPosition.X, 3);
+        // The fill grows from the bar's start and its end stays under the horse's head marker.
+        Rect fill = play.Race.mh_progressValueMy.SceneObject.GetComponent<SpriteRenderer>()!.Bounds.ToRect();
+        Assert.Equal(play.Race.mh_progressValueMy.Position.X, fill.X, 3);
+        Assert.Equal(play.Race.mh_progressPointMy.Position.X, fill.XMax, 3);
         // Level horses: the rival's bar shows the same.
         Assert.Equal(play.Race.mh_progressValueMy.LocalScale.X, play.Race.mh_progressValueRival.LocalScale.X, 3);
     }

@@ -1,12 +1,15 @@
 namespace Game.Tests.Horse;
 
-/// <summary>A random source that answers from queues of chosen values, and like a seeded one once they run out.</summary>
+/// <summary>A random source that answers from a queue of chosen draws, and like a seeded one once it runs out.</summary>
 internal sealed class ScriptedRandom(int seed) : Random(seed)
 {
-    public readonly Queue<int> Ints = new();
-    public readonly Queue<double> Doubles = new();
+    private readonly Queue<int> m_draws = new();
 
-    public override int Next(int minValue, int maxValue) => Ints.Count > 0 ? Ints.Dequeue() : base.Next(minValue, maxValue);
+    /// <summary>The next integer draw answers <paramref name="value"/>.</summary>
+    public void Int(int value) => m_draws.Enqueue(value);
 
-    public override double NextDouble() => Doubles.Count > 0 ? Doubles.Dequeue() : base.NextDouble();
+    /// <summary>The next draw from a closed range lands at <paramref name="unit"/> (0 its low end, 1 its top) of the range.</summary>
+    public void Unit(double unit) => m_draws.Enqueue((int)Math.Round(Math.Clamp(unit, 0, 1) * (int.MaxValue - 1)));
+
+    public override int Next(int minValue, int maxValue) => m_draws.Count > 0 ? m_draws.Dequeue() : base.Next(minValue, maxValue);
 }

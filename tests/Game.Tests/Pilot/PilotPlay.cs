@@ -5,29 +5,30 @@ using Game.Scripts.Pilot;
 using Game.Scripts.Polici;
 using Game.Tests.Support;
 using TinyTrades.Engine;
-using TinyTrades.Engine.Headless;
 
 namespace Game.Tests.Pilot;
 
 /// <summary>Drives the pilot game the way a child does: from the menu through the take-off into the flight, tapping above
 /// or below the plane, and on to the finish.</summary>
-internal sealed class PilotPlay : IDisposable
+internal sealed class PilotPlay : GamePlay
 {
     /// <summary>How far ahead of the plane an aircraft in its lane makes the dodger change lanes.</summary>
     public const float DodgeAhead = 1.75f;
 
-    public readonly ShellFixture Game;
     /// <summary>Frame time at which the menu's fade switched to the pilot scene.</summary>
     public float EnteredAt;
 
     public PilotPlay(int seed = 3, bool enter = true)
+        : base(ResetStatics, () => C_PilotGame.m_random = new Random(seed))
+    {
+        if (enter)
+            EnterFromMenu();
+    }
+
+    private static void ResetStatics()
     {
         C_Pilot.f_ResetStatics();
         C_PoliciRoad.f_ResetStatics();
-        C_PilotGame.m_random = new Random(seed);
-        Game = new ShellFixture();
-        if (enter)
-            EnterFromMenu();
     }
 
     /// <summary>A seed whose flight starts in <paramref name="lane"/> (the first draw of a flight picks the lane).</summary>
@@ -38,7 +39,6 @@ internal sealed class PilotPlay : IDisposable
                 return seed;
     }
 
-    public HeadlessHost Host => Game.Host;
     public C_Pilot Pilot => C_Pilot._this ?? throw new InvalidOperationException("no pilot scene");
     public C_PilotGame Flight => Pilot.mc_game;
     public C_PilotPreview Sequences => Pilot.mc_preview;
@@ -57,9 +57,6 @@ internal sealed class PilotPlay : IDisposable
         SceneObject.Roots.SelectMany(r => r.GetComponentsInChildren<T>(true))
             .Where(c => !c.IsDestroyed && c.SceneObject.ActiveInHierarchy).ToList();
 
-    public string ClipName(int index) => C_Audio.mmp_clip[index]!.Name;
-    public int Plays(int clip) => Game.Plays(ClipName(clip));
-
     /// <summary>Taps the menu's pilot button and answers the fade's interstitial: the pilot scene opens on the take-off.</summary>
     public void EnterFromMenu()
     {
@@ -77,19 +74,8 @@ internal sealed class PilotPlay : IDisposable
         Game.StepUntil(() => Flight.SceneObject.ActiveInHierarchy);
     }
 
-    /// <summary>Answers the next fade's interstitial without an ad and steps until the cover is gone.</summary>
-    public void FinishFade()
-    {
-        Game.StepUntil(() => Game.Ads.IsPending, 60 * 12);
-        Game.Ads.AnswerNoAd();
-        Game.StepUntil(() => !Game.Fader.ActiveSelf);
-    }
-
     /// <summary>Taps the sky a little above (true) or below (false) the plane.</summary>
     public void TapBeside(bool above) => Host.Tap(new Vector3(0.3f, Plane.Position.Y + (above ? 0.25f : -0.25f), 0));
-
-    /// <summary>Taps a tap button found inside an object's tree.</summary>
-    public void TapButton(SceneObject root, C_Enums.EButton button) => Host.Tap(ShellFixture.ButtonIn(root, button).Transform.Position);
 
     /// <summary>How far ahead of the plane the nearest aircraft in a lane is (infinity when none is ahead).</summary>
     public float Ahead(int lane)
@@ -159,11 +145,4 @@ internal sealed class PilotPlay : IDisposable
     /// <summary>The finish overlay is up showing a win (true) or a loss (false).</summary>
     public bool FinishShows(bool winn) =>
         C_Finish.mc_this!.SceneObject.ActiveSelf && C_Finish.mc_this.mh_objStar.ActiveSelf == winn;
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        C_Pilot.f_ResetStatics();
-        C_PoliciRoad.f_ResetStatics();
-    }
 }

@@ -3,26 +3,20 @@ using Game.Scripts.Common;
 using Game.Scripts.Polici;
 using Game.Tests.Support;
 using TinyTrades.Engine;
-using TinyTrades.Engine.Headless;
 
 namespace Game.Tests.Polici;
 
 /// <summary>Drives the police chase the way a child does: from the menu into the game, then taps above or below the
 /// police car to dodge the traffic.</summary>
-internal sealed class PoliciPlay : IDisposable
+internal sealed class PoliciPlay : GamePlay
 {
-    public readonly ShellFixture Game;
-
     public PoliciPlay(int seed = 5, bool enter = true)
+        : base(C_Polici.f_ResetStatics, () => C_Polici.m_random = new Random(seed))
     {
-        C_Polici.f_ResetStatics();
-        C_Polici.m_random = new Random(seed);
-        Game = new ShellFixture();
         if (enter)
             Game.SwitchFromMenu(C_Enums.EButton.Polici);
     }
 
-    public HeadlessHost Host => Game.Host;
     public C_Polici Polici => C_Polici.mc_this ?? throw new InvalidOperationException("no police chase");
     public C_PoliciRoad Road => Polici.mc_policiRoad;
     public C_PoliciGame Traffic => Polici.mc_game;
@@ -37,18 +31,11 @@ internal sealed class PoliciPlay : IDisposable
     /// <summary>Every traffic car object alive under the container.</summary>
     public int LiveCars => Traffic.mh_objCars.SceneObject.GetComponentsInChildren<C_PoliciCarBots>(true).Count(c => !c.SceneObject.IsDestroyed);
 
-    public string ClipName(int index) => C_Audio.mmp_clip[index]!.Name;
-    public int Plays(int clip) => Game.Plays(ClipName(clip));
     /// <summary>True while the loop channel plays effect <paramref name="clip"/>.</summary>
     public bool Looping(int clip) => C_Audio.au_soundLoop is { IsPlaying: true } loop && loop.Clip?.Name == ClipName(clip);
 
     /// <summary>Steps through the intro and the fader until the chase runs and the cover is gone.</summary>
-    public void WaitChase()
-    {
-        Game.StepUntil(() => Game.Ads.IsPending, 900);
-        Game.Ads.AnswerNoAd();
-        Game.StepUntil(() => !Game.Fader.ActiveSelf);
-    }
+    public void WaitChase() => FinishFade();
 
     /// <summary>Taps the road a little above the police car (a tap takes two frames).</summary>
     public void TapAbove(float by = 0.25f) => Host.Tap(Police.Position + new Vector3(0.3f, by, 0));
@@ -131,15 +118,5 @@ internal sealed class PoliciPlay : IDisposable
         Vector3 p = car.mh_trans.Position;
         car.mh_trans.Position = new Vector3(Police.Position.X + 0.3f, p.Y, p.Z);
         Host.Step();
-    }
-
-    /// <summary>Fails unless two points agree to a ten-thousandth of a unit.</summary>
-    public static void AssertAt(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        C_Polici.f_ResetStatics();
     }
 }

@@ -22,7 +22,7 @@ public class PoliciRulesTests
 
     private static void OpenPause(PoliciPlay play)
     {
-        play.Game.Tap(ShellFixture.ButtonIn(play.Polici.SceneObject, C_Enums.EButton.pause));
+        play.TapButton(play.Polici.SceneObject, C_Enums.EButton.pause);
         play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf && C_Core.m_isPause, 60);
         play.Host.StepSeconds(0.4f);
     }
@@ -64,7 +64,7 @@ public class PoliciRulesTests
         play.TapBelow();
         Assert.False(C_PoliciRoad.m_isLineChange);
         Assert.Equal(1, C_PoliciRoad.m_lineIndex);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.play));
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.play);
         play.Game.StepUntil(() => !C_Pause.mc_this.SceneObject.ActiveSelf, 60);
 
         play.TapBelow();
@@ -226,7 +226,7 @@ public class PoliciRulesTests
 
         // The lose panel's replay starts the intro again with nothing left over.
         play.Host.StepSeconds(0.5f);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Finish.mc_this.SceneObject, C_Enums.EButton.fromFinishRefresh));
+        play.TapButton(C_Finish.mc_this.SceneObject, C_Enums.EButton.fromFinishRefresh);
         play.Game.StepUntil(() => play.Game.Ads.IsPending, 60);
         play.Game.Ads.AnswerNoAd();
         play.Game.StepUntil(() => !C_Finish.mc_this.SceneObject.ActiveSelf, 120);
@@ -243,15 +243,13 @@ public class PoliciRulesTests
         BumpFourTimes(play);
         C_PoliciCarBots last = play.ForceCar();
         OpenPause(play);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu));
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.goMenu);
         play.Game.StepUntil(() => C_Pause.mc_this.mDL_onPauseWait != null, 30);
         play.Bump(last);
         Assert.Equal(5, C_PoliciGame.m_collisionCount);
         Assert.False(C_Finish.mc_this!.SceneObject.ActiveSelf);
 
-        play.Game.StepUntil(() => play.Game.Ads.IsPending, 300);
-        play.Game.Ads.AnswerNoAd();
-        play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+        play.FinishFade(300);
         Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
         Assert.False(C_Finish.mc_this.SceneObject.ActiveSelf);
         Assert.False(C_Pause.mc_this.SceneObject.ActiveSelf);
@@ -265,7 +263,7 @@ public class PoliciRulesTests
         BumpFourTimes(play);
         C_PoliciCarBots last = play.ForceCar();
         OpenPause(play);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh));
+        play.TapButton(C_Pause.mc_this!.SceneObject, C_Enums.EButton.refresh);
         play.Game.StepUntil(() => play.Game.Ads.IsPending, 60);
         play.Bump(last);
         Assert.True(C_Finish.mc_this!.SceneObject.ActiveSelf);
@@ -297,15 +295,13 @@ public class PoliciRulesTests
         Assert.True(C_PoliciRoad.m_isLineChange);
         Assert.True(play.LiveCars >= 2);
 
-        play.Game.Tap(ShellFixture.ButtonIn(play.Polici.SceneObject, C_Enums.EButton.pause));
+        play.TapButton(play.Polici.SceneObject, C_Enums.EButton.pause);
         play.Game.StepUntil(() => C_Pause.mc_this!.SceneObject.ActiveSelf, 60);
         play.Host.StepSeconds(0.4f);
-        play.Game.Tap(ShellFixture.ButtonIn(C_Pause.mc_this!.SceneObject, button));
+        play.TapButton(C_Pause.mc_this!.SceneObject, button);
         if (button == C_Enums.EButton.goMenu)
         {
-            play.Game.StepUntil(() => play.Game.Ads.IsPending, 300);
-            play.Game.Ads.AnswerNoAd();
-            play.Game.StepUntil(() => !play.Game.Fader.ActiveSelf);
+            play.FinishFade(300);
             Assert.Equal(C_Enums.Scena.preView, C_Core.me_scena);
             Assert.False(play.Polici.SceneObject.ActiveSelf);
             Assert.False(play.Looping(43));

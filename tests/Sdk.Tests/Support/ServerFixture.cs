@@ -6,7 +6,7 @@ namespace Tarn.SDK.Tests.Support;
 /// <summary>The reference server on a free loopback port with a data folder of its own.</summary>
 public sealed class ServerFixture : IAsyncDisposable
 {
-    public ReferenceServer Server { get; }
+    internal ReferenceServer Server { get; }
     readonly string m_dir;
 
     ServerFixture(ReferenceServer server, string dir)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TinyTrades.Server.Config;
+using TinyTrades.Server.Tests.Support;
 
 namespace TinyTrades.Server.Tests.Config;
 
@@ -19,6 +20,8 @@ public sealed class ServerConfigTests
     [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[{"A":1,"R":[{"U":1,"A":0}]}]}""", "Queues[0].R[0].B")]
     [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[],"Limits":{"MaxBodyBytes":10}}""", "Limits.MaxBodyBytes")]
     [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[],"Extra":1}""", "Extra")]
+    [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[],"Database":{"PostgreSQL":""}}""", "Database.PostgreSQL")]
+    [InlineData("""{"Accounts":[{"Id":"a","Token":"t"}],"Global":{},"Queues":[],"Database":{"Postgres":"Host=x"}}""", "Database: unknown setting Postgres")]
     public void Bad_configuration_names_the_field(string text, string named)
     {
         var error = Assert.Throws<ConfigException>(() => ServerConfig.Parse(text));
@@ -32,6 +35,35 @@ public sealed class ServerConfigTests
         var config = ServerConfig.Parse(Valid);
 
         Assert.Equal((65536, 524288, -1), (config.MaxBodyBytes, config.MaxEventsBodyBytes, config.RewardPerDay));
+    }
+
+    [Fact]
+    public async Task The_configurations_database_is_used_and_a_bad_connection_string_is_refused_without_repeating_it()
+    {
+        string database = await TestDatabases.NewDatabaseAsync();
+        string folder = ServerHarness.NewDirectory();
+        try
+        {
+            string config = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, ServerConfig.DefaultFileName))
+                .Replace("\"Limits\":", "\"Database\": { \"PostgreSQL\": " + JsonSerializer.Serialize(database) + " },\n  \"Limits\":", StringComparison.Ordinal);
+            string path = Path.Combine(folder, "config.json");
+            await File.WriteAllTextAsync(path, config);
+            await using (var server = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = 0, DataDirectory = folder, ConfigPath = path }))
+            {
+                Assert.StartsWith("PostgreSQL 127.0.0.1:", server.Store.Description);
+                Assert.DoesNotContain("Password", server.Store.Description);
+                Assert.Equal(TinyTrades.Server.Storage.Schema.Latest, await server.Store.SchemaVersionAsync());
+            }
+            Assert.False(File.Exists(Path.Combine(folder, TinyTrades.Server.Storage.SqliteStore.FileName)));
+
+            var error = await Assert.ThrowsAsync<ConfigException>(() => ReferenceServer.StartAsync(
+                new ReferenceServerOptions { Port = 0, DataDirectory = folder, Database = "Host=127.0.0.1;Password=secret-pw;Colour=blue" }));
+            Assert.DoesNotContain("secret-pw", error.Message);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
     }
 
     [Fact]

@@ -1,6 +1,5 @@
-using System.Collections.Concurrent;
 using System.Net;
-using Microsoft.Extensions.Logging;
+using TinyTrades.Server.Tests.Support;
 
 namespace TinyTrades.Server.Tests.Http;
 
@@ -71,24 +70,5 @@ public sealed class AuthTests
         Assert.Contains(lines, l => l.Contains("/api/ETShow") && l.Contains("401"));
         Assert.Contains(lines, l => l.Contains("/api/ETClick") && l.Contains("400"));
         Assert.DoesNotContain(lines, l => l.Contains("tt-local") || l.Contains("token=") || l.Contains('?'));
-    }
-
-    private sealed class CapturingLoggerProvider : ILoggerProvider
-    {
-        public ConcurrentQueue<string> Lines { get; } = new();
-
-        public ILogger CreateLogger(string categoryName) => new Logger(this, categoryName);
-
-        public void Dispose() { }
-
-        private sealed class Logger(CapturingLoggerProvider owner, string category) : ILogger
-        {
-            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-
-            public bool IsEnabled(LogLevel logLevel) => true;
-
-            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-                owner.Lines.Enqueue(category + ": " + formatter(state, exception) + (exception is null ? "" : " " + exception));
-        }
     }
 }

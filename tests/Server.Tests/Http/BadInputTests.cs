@@ -33,13 +33,14 @@ public sealed class BadInputTests
         { "POST", "/api/init", Init + "&AdTypeId=-2&AdTypeList=0,x", Form, HttpStatusCode.BadRequest },
         { "POST", "/api/gs", Init + "&AdTypeId=9", Form, HttpStatusCode.BadRequest },
         { "POST", "/report", "GaidType=0&OSint=0&SDKVerC=6&Details=d", Form, HttpStatusCode.BadRequest },
-        // malformed form encoding
+        // malformed form encoding, a NUL no text column holds
         { "POST", "/api/session", Session + "&Make=%G1", Form, HttpStatusCode.BadRequest },
         { "POST", "/api/session", Session + "&Make=%4", Form, HttpStatusCode.BadRequest },
         { "POST", "/api/session", Session + "&Make=%FF%FE", Form, HttpStatusCode.BadRequest },
         { "POST", "/api/session", Session + "&Make=%ED%A0%80", Form, HttpStatusCode.BadRequest },
         { "POST", "/api/session", Session + "&TimerSec=11", Form, HttpStatusCode.BadRequest },
         { "POST", "/api/session", Session + "&=x", Form, HttpStatusCode.BadRequest },
+        { "POST", "/api/session", Session + "&OSV=Lin%00ux", Form, HttpStatusCode.BadRequest },
         { "POST", "/api/session", Session + string.Concat(Enumerable.Range(0, 64).Select(i => "&F" + i + "=1")), Form, HttpStatusCode.BadRequest },
         // not a form, too large
         { "POST", "/api/session", "{\"TimerSec\":10}", "application/json", HttpStatusCode.UnsupportedMediaType },
@@ -62,10 +63,11 @@ public sealed class BadInputTests
         { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U3\":\"1\"", "\"U3\":1") + "]", Form, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", Batch + "[" + EventBody + ",7]", Form, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", Batch.Replace("&D=", ""), Form, HttpStatusCode.BadRequest },
-        // bad escapes inside event texts: lone surrogates, a broken escape, nesting and numbers past their type
+        // bad escapes inside event texts: lone surrogates, a broken escape, a NUL, nesting and numbers past their type
         { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U0\":\"a\"", "\"U0\":\"\\ud800\"") + "]", Form, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U2\":\"c\"", "\"U2\":\"x\\udc00y\"") + "]", Form, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U1\":\"b\"", "\"U1\":\"\\uZZZZ\"") + "]", Form, HttpStatusCode.BadRequest },
+        { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"U3\":\"1\"", "\"U3\":\"1\\u0000\"") + "]", Form, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", Batch + "[" + EventBody.Replace("\"T\":5", "\"T\":1e400") + "]", Form, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", Batch + new string('[', 300) + new string(']', 300), Form, HttpStatusCode.BadRequest },
         { "POST", "/e01/api/events", Batch + "[" + EventBody + "] trailing", Form, HttpStatusCode.BadRequest },

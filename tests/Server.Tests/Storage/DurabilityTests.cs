@@ -1,133 +1,75 @@
-using System.Diagnostics;
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
+using TinyTrades.Server.Tests.Support;
 
 namespace TinyTrades.Server.Tests.Storage;
 
-/// <summary>Every row answered 200 survives a killed server process (SIGKILL, no shutdown) and a restart.</summary>
+/// <summary>Every request answered 200 survives a server process killed with SIGKILL in the middle of a load, on either
+/// engine; what was in flight is stored at most once.</summary>
 public sealed class DurabilityTests
 {
-    private static readonly TimeSpan SafetyTimeout = TimeSpan.FromSeconds(60);
+    private const string Event = "{\"U0\":\"menu\",\"U1\":\"open\",\"U2\":\"\",\"U3\":\"1\",\"T\":1766460000000}";
 
-    [Fact]
-    public async Task Rows_answered_200_survive_kill_9_and_a_restart()
+    [Theory]
+    [MemberData(nameof(TestDatabases.Engines), MemberType = typeof(TestDatabases))]
+    public async Task Requests_answered_200_survive_kill_9_during_load(Engine engine)
     {
         string directory = ServerHarness.NewDirectory();
         string data = Path.Combine(directory, "data");
-        const string Event = "{\"U0\":\"menu\",\"U1\":\"open\",\"U2\":\"\",\"U3\":\"1\",\"T\":1766460000000}";
+        string? database = engine == Engine.Postgres ? await TestDatabases.NewDatabaseAsync() : null;
         try
         {
-            int answered = 0;
-            using (var first = await ChildServer.StartAsync(data))
+            // Ad events carry a unique rule id, batches a unique uid; both are recorded once their 200 is read.
+            var answeredEvents = new ConcurrentBag<long>();
+            var answeredBatches = new ConcurrentBag<string>();
+            int next = 0;
+            using (var server = await ChildServer.StartAsync(data, database))
             {
-                for (int i = 0; i < 40; i++)
+                using var stop = new CancellationTokenSource();
+                async Task ClientAsync()
                 {
-                    using var response = await first.PostAsync("/api/ETShow" + ServerHarness.Auth, Fields.AdEvent(extra: ("RuleId", i.ToString())));
-                    Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-                    answered++;
+                    while (!stop.IsCancellationRequested)
+                    {
+                        int id = Interlocked.Increment(ref next);
+                        string text = id.ToString(CultureInfo.InvariantCulture);
+                        try
+                        {
+                            if (id % 5 == 0)
+                            {
+                                using var response = await server.PostAsync("/e01/api/events", Fields.Batch("[" + Event + "," + Event + "]", uid: text));
+                                if (response.StatusCode == HttpStatusCode.OK) answeredBatches.Add(text);
+                            }
+                            else
+                            {
+                                using var response = await server.PostAsync("/api/ETShow" + ServerHarness.Auth, Fields.AdEvent(extra: ("RuleId", text)));
+                                if (response.StatusCode == HttpStatusCode.OK) answeredEvents.Add(id);
+                            }
+                        }
+                        catch (HttpRequestException) { return; } // the server is gone
+                    }
                 }
-                for (int i = 0; i < 5; i++)
-                {
-                    using var response = await first.PostAsync("/e01/api/events", Fields.Batch("[" + Event + "," + Event + "," + Event + "]"));
-                    Assert.Equal("{\"Result\":3}", await response.Content.ReadAsStringAsync());
-                }
-                first.Kill();
+                var clients = Enumerable.Range(0, 16).Select(_ => Task.Run(ClientAsync)).ToList();
+                while (answeredEvents.Count < 400) await Task.Delay(5);
+                // Killed while requests are in flight: no shutdown, no last flush.
+                server.Kill();
+                stop.Cancel();
+                await Task.WhenAll(clients);
             }
 
-            using (var second = await ChildServer.StartAsync(data))
-            {
-                using var response = await second.PostAsync("/api/session" + ServerHarness.Auth, [.. Fields.Defaults(), ("TimerSec", "30"), ("SDKVerC", "6.1.4.3")]);
-                Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-                second.Kill();
-            }
-
-            await using var reader = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = 0, DataDirectory = data });
-            var rules = await reader.Store.QueryAsync("SELECT rule_id FROM ad_events ORDER BY id");
-            Assert.Equal(Enumerable.Range(0, answered).Select(i => (long)i), rules.Select(r => (long)r["rule_id"]!));
-            Assert.Equal(15, await reader.Store.CountAsync("events"));
-            Assert.Equal(5, await reader.Store.CountAsync("event_batches"));
-            Assert.Equal(1, await reader.Store.CountAsync("sessions"));
+            await using var reader = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = 0, DataDirectory = data, Database = database });
+            var storedEvents = (await reader.Store.QueryAsync("SELECT rule_id FROM ad_events")).Select(r => (long)r["rule_id"]!).ToList();
+            var storedBatches = (await reader.Store.QueryAsync("SELECT uid FROM event_batches")).Select(r => (string)r["uid"]!).ToList();
+            Assert.Empty(answeredEvents.Except(storedEvents));
+            Assert.Empty(answeredBatches.Except(storedBatches));
+            Assert.Equal(storedEvents.Count, storedEvents.Distinct().Count());
+            Assert.Equal(storedBatches.Count * 2, await reader.Store.CountAsync("events"));
+            // Only what was in flight at the kill may be stored unanswered.
+            Assert.InRange(storedEvents.Count + storedBatches.Count - answeredEvents.Count - answeredBatches.Count, 0, 16);
         }
         finally
         {
             try { Directory.Delete(directory, true); } catch (IOException) { }
-        }
-    }
-
-    /// <summary>The built server run as its own process ("dotnet TinyTrades.Server.dll") on a free port.</summary>
-    private sealed class ChildServer : IDisposable
-    {
-        private readonly Process _process;
-        private readonly HttpClient _client;
-
-        private ChildServer(Process process, string baseUrl)
-        {
-            _process = process;
-            _client = new HttpClient { BaseAddress = new Uri(baseUrl) };
-        }
-
-        public static async Task<ChildServer> StartAsync(string data)
-        {
-            var start = new ProcessStartInfo(DotnetHost())
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "TinyTrades.Server.dll"), "--port", "0", "--data", data })
-                start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
-            try
-            {
-                process.ErrorDataReceived += (_, _) => { };
-                process.BeginErrorReadLine();
-                using var cancel = new CancellationTokenSource(SafetyTimeout);
-                const string Marker = "listening on ";
-                while (true)
-                {
-                    string? line = await process.StandardOutput.ReadLineAsync(cancel.Token);
-                    if (line is null) throw new InvalidOperationException("the server process ended before it listened");
-                    int at = line.IndexOf(Marker, StringComparison.Ordinal);
-                    if (at < 0) continue;
-                    string baseUrl = line[(at + Marker.Length)..].Split(' ')[0];
-                    // Keep draining the log so the child never blocks on a full pipe.
-                    _ = Task.Run(async () => { while (await process.StandardOutput.ReadLineAsync() is not null) { } });
-                    return new ChildServer(process, baseUrl);
-                }
-            }
-            catch
-            {
-                process.Kill();
-                process.Dispose();
-                throw;
-            }
-        }
-
-        // The same dotnet that runs the tests: the one the SDK names, else this process when it is dotnet.
-        private static string DotnetHost()
-        {
-            string? named = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-            if (!string.IsNullOrEmpty(named) && File.Exists(named)) return named;
-            string? self = Environment.ProcessPath;
-            return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-        }
-
-        public Task<HttpResponseMessage> PostAsync(string pathAndQuery, IEnumerable<(string Name, string Value)> fields) =>
-            _client.PostAsync(pathAndQuery, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
-
-        /// <summary>SIGKILL: the process gets no chance to flush or close anything.</summary>
-        public void Kill()
-        {
-            _process.Kill();
-            _process.WaitForExit(SafetyTimeout);
-            Assert.True(_process.HasExited);
-            Assert.Equal(137, _process.ExitCode);
-        }
-
-        public void Dispose()
-        {
-            _client.Dispose();
-            if (!_process.HasExited) _process.Kill();
-            _process.Dispose();
         }
     }
 }

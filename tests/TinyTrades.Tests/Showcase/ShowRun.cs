@@ -31,7 +31,7 @@ public sealed class ShowRun : IDisposable
         UMTD.ResetAll();
         AdViewsLink.Reset();
         ViewAdUnits.ResetStatics();
-        C_Core.f_ResetShellStatics();
+        C_Core.f_ResetAllStatics();
         TarnCenter.mi_this = null;
     }
 

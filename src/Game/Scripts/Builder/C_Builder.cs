@@ -188,21 +188,15 @@ public class C_Builder : TypeGame, C_GameBase
     }
 
     /// <summary>A value between <paramref name="a"/> and <paramref name="b"/>, both included (either order).</summary>
-    public static float f_Range(float a, float b)
-    {
-        // A fraction in [0, 1] with 1 included, unlike NextDouble's [0, 1).
-        double t = m_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
-        return (float)(a + t * (b - a));
-    }
+    public static float f_Range(float a, float b) => RandomRange.Between(m_random, a, b);
 
     protected override void OnFrame()
     {
-        if (Input.PointerPressed)
+        if (C_Core.f_PressTest())
         {
-            if (C_Core.f_TapTest())
-                OnPress(C_Core.m_hit.SceneObject);
+            OnPress(C_Core.m_hit.SceneObject);
         }
-        else if (Input.PointerHeld)
+        else if (Input.PointerHeld && !Input.PointerPressed)
         {
             if (mc_builderItemSelected != null)
             {

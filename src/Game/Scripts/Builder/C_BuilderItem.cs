@@ -109,7 +109,7 @@ public class C_BuilderItem : Behaviour
         while (mh_trans.Position.Y < m_posY)
         {
             Vector3 position = mh_trans.Position;
-            mh_trans.Position = MoveTowards(position, new Vector3(position.X, m_posY, position.Z), speed * FrameTime.Delta);
+            mh_trans.Position = VectorMath.MoveTowards(position, new Vector3(position.X, m_posY, position.Z), speed * FrameTime.Delta);
             yield return null;
         }
         C_Audio.f_StopLoop();
@@ -127,7 +127,7 @@ public class C_BuilderItem : Behaviour
         mh_trans.LocalScale = new Vector3(m_scaleStart, m_scaleStart, 1);
         while (true)
         {
-            mh_trans.Position = MoveTowards(mh_trans.Position, m_posStart, _SPEED_BACK * FrameTime.Delta);
+            mh_trans.Position = VectorMath.MoveTowards(mh_trans.Position, m_posStart, _SPEED_BACK * FrameTime.Delta);
             if (Vector3.Distance(mh_trans.Position, m_posStart) < _ARRIVED)
             {
                 mh_trans.Position = m_posStart;
@@ -143,7 +143,7 @@ public class C_BuilderItem : Behaviour
     {
         while (true)
         {
-            mh_trans.Position = MoveTowards(mh_trans.Position, _posEnd, _SPEED_END * FrameTime.Delta);
+            mh_trans.Position = VectorMath.MoveTowards(mh_trans.Position, _posEnd, _SPEED_END * FrameTime.Delta);
             if (Vector3.Distance(mh_trans.Position, _posEnd) < _ARRIVED)
             {
                 mh_trans.Position = _posEnd;
@@ -152,13 +152,5 @@ public class C_BuilderItem : Behaviour
             }
             yield return null;
         }
-    }
-
-    /// <summary>Moves <paramref name="from"/> straight toward <paramref name="to"/> by at most <paramref name="step"/>.</summary>
-    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
-    {
-        Vector3 delta = to - from;
-        float length = delta.Length();
-        return length <= step || length == 0 ? to : from + delta / length * step;
     }
 }

@@ -88,6 +88,19 @@ public class C_Core : Behaviour
         C_Preview.mc_this = null;
     }
 
+    /// <summary>Puts the shell's statics (<see cref="f_ResetShellStatics"/>) and every game's back to their start values,
+    /// for a new game scene in the same process after one that played (the --show views one after another).</summary>
+    public static void f_ResetAllStatics()
+    {
+        f_ResetShellStatics();
+        C_Cook.f_ResetStatics();
+        C_Doctor.f_ResetStatics();
+        C_Firefighter.f_ResetStatics();
+        C_Horse.f_ResetStatics();
+        C_Pilot.f_ResetStatics();
+        C_Polici.f_ResetStatics();
+    }
+
     /// <summary>The menu while it is the scene made active by the last switch (for tests and tools).</summary>
     public TypeGame? _gameTypeActive => mc_gameTypeActive;
 
@@ -234,6 +247,55 @@ public class C_Core : Behaviour
             return false;
         m_ray = camera.ScreenPointToRay(Input.PointerPosition);
         return Physics.Raycast(m_ray, _TAP_DISTANCE, out m_hit);
+    }
+
+    /// <summary>The press test of the scenes with tap buttons: a tap test on a pointer press (<see cref="f_TapTest"/>), or
+    /// the back key as a tap on the screen's back button (<see cref="f_BackTest"/>); true when <see cref="m_hit"/> holds what
+    /// was pressed.</summary>
+    public static bool f_PressTest() => Input.PointerPressed ? f_TapTest() : f_BackTest();
+
+    /// <summary>The back key as a tap on the back button of what is shown: the finish overlay's menu button, else the pause
+    /// overlay's play button, else the game's pause button, else the menu's quit button. When the back key was released, the
+    /// game is free to take it (<see cref="f_BackReleased"/>) and such a button is shown, the key is taken and
+    /// <see cref="m_hit"/> holds that button, so the scene answers it exactly as a tap on it.</summary>
+    public static bool f_BackTest()
+    {
+        if (!f_BackFree() || f_BackButton() is not { } button || button.SceneObject.GetComponent<Collider>() is not { } collider)
+            return false;
+        Input.TakeBack();
+        m_hit = new RayHit(collider, button.Transform.Position, 0, -Vector3.UnitZ);
+        return true;
+    }
+
+    /// <summary>The back key of the scenes that lead straight back to the menu (cook, doctor): true, once, in the frame it
+    /// was released, unless a fade runs (the game's or the SDK's) or an SDK screen covers the game, which answers it itself.</summary>
+    public static bool f_BackReleased() => f_BackFree() && Input.TakeBack();
+
+    private static bool f_BackFree() =>
+        Input.BackReleased
+        && C_Fader.m_objThis is not { ActiveInHierarchy: true }
+        && Fader._this is not Fader { _isActive: true }
+        && ViewsFullScreens._this?._collider_3D is not { IsActiveAndEnabled: true };
+
+    // The back meanings in the order that the screens stack: a finish over a pause over a game; the menu on its own.
+    private static readonly C_Enums.EButton[] ms_backButtons =
+        { C_Enums.EButton.fromFinishGoMenu, C_Enums.EButton.play, C_Enums.EButton.pause, C_Enums.EButton.goExit };
+
+    private static ButtonPause? f_BackButton()
+    {
+        // Looked up only when the back key was released, so a frame without it costs nothing.
+        var shown = new List<ButtonPause>();
+        foreach (SceneObject root in SceneObject.Roots)
+            root.GetComponentsInChildren(shown);
+        foreach (C_Enums.EButton meaning in ms_backButtons)
+        {
+            foreach (ButtonPause button in shown)
+            {
+                if (button.me_button == meaning && button.IsActiveAndEnabled)
+                    return button;
+            }
+        }
+        return null;
     }
 
     /// <summary>Starts the fade back to the menu (the follow-up of the menu buttons of both overlays).</summary>

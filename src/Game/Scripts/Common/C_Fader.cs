@@ -91,14 +91,8 @@ public class C_Fader : Behaviour
         DL_OnInterstitialClosed? onClosed = ms_onClosed;
         if (onClosed == null)
             return;
-        ITarnAds? ads = TarnAds.mi_this;
-        if (ads == null)
-        {
-            // Without an ad facade nothing can show: answer as "none shown" so the fade goes on.
-            onClosed((int)Tarn.SDK.Ads.EAdUnitStatus._NULL);
-            return;
-        }
-        ads.InterstitialShow(ms_onBeforeShowing, onClosed);
+        // Without an ad facade the request is answered at once, so the fade goes on.
+        Interstitial.Show(onClosed, ms_onBeforeShowing);
     }
 
     private static void OnInterstitialClosed(int _fade)

@@ -31,7 +31,7 @@ public abstract class C_GameEmpty : TypeGame, C_GameBase
 
     protected override void OnFrame()
     {
-        if (Input.PointerPressed && C_Core.f_TapTest() && C_Core.m_hit.SceneObject?.Tag == "butPause")
+        if (C_Core.f_PressTest() && C_Core.m_hit.SceneObject?.Tag == "butPause")
             C_Core.m_hit.SceneObject.GetComponent<ButtonPause>()?.f_Click(OnButtonPauseClick);
     }
 

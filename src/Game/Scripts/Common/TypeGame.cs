@@ -15,14 +15,7 @@ public abstract class TypeGame : Behaviour
             Log.Info($"{GetType().Name}: interstitial answered, refreshing");
             _on?.Invoke();
         };
-        ITarnAds? ads = TarnAds.mi_this;
-        if (ads == null)
-        {
-            // Without an ad facade no advertisement can show: answer as "none shown".
-            onClosed((int)Tarn.SDK.Ads.EAdUnitStatus._NULL);
-            return;
-        }
-        ads.InterstitialShow(C_Core.OnBeforeShowing, onClosed);
+        Interstitial.Show(onClosed);
     }
 
     /// <summary>Interstitial first, then the pause overlay shrinks away, then <paramref name="_on"/> runs.</summary>

@@ -80,7 +80,7 @@ public class C_CookButtonNext : Behaviour
             mh_trans.LocalScale = new Vector3(mac_showingX.Evaluate(step), mac_showingY.Evaluate(step), 1);
             if (step > 1)
             {
-                yield return new WaitSeconds(_REST_MIN + (float)C_CookGame.m_random.NextDouble() * (_REST_MAX - _REST_MIN));
+                yield return new WaitSeconds(RandomRange.Between(C_CookGame.m_random, _REST_MIN, _REST_MAX));
                 step = 0;
             }
             yield return null;

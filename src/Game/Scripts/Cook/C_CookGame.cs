@@ -186,13 +186,7 @@ public class C_CookGame : Behaviour
             if (C_Core.me_scena == C_Enums.Scena.Cook && SceneObject.ActiveInHierarchy)
                 f_ActiveOn();
         };
-        ITarnAds? ads = TarnAds.mi_this;
-        if (ads == null)
-        {
-            onClosed((int)Tarn.SDK.Ads.EAdUnitStatus._NULL);
-            return;
-        }
-        ads.InterstitialShow(C_Core.OnBeforeShowing, onClosed);
+        Interstitial.Show(onClosed);
     }
 
     /// <summary>Counts a served plate; the fourth shows the next button.</summary>
@@ -212,7 +206,7 @@ public class C_CookGame : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.BackReleased && C_Core.mc_this != null)
+        if (C_Core.mc_this != null && C_Core.f_BackReleased())
             C_Fader.f_Start(C_Core.mc_this.OnScenaNext, C_Enums.Scena.preView);
         if (Input.PointerPressed)
         {

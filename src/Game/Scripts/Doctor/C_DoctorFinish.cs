@@ -133,13 +133,6 @@ public class C_DoctorFinish : Behaviour
             if (game != null && C_Core.me_scena == C_Enums.Scena.Doctor && game.SceneObject.ActiveInHierarchy && C_DoctorGame.f_IsPatientDone())
                 game.f_PatiendNext();
         };
-        ITarnAds? ads = TarnAds.mi_this;
-        if (ads == null)
-        {
-            // Without an ad facade no advertisement can show: answer as "none shown".
-            onClosed((int)Tarn.SDK.Ads.EAdUnitStatus._NULL);
-            return;
-        }
-        ads.InterstitialShow(C_Core.OnBeforeShowing, onClosed);
+        Interstitial.Show(onClosed);
     }
 }

@@ -185,7 +185,7 @@ public class C_DoctorGame : Behaviour
                 mc_instrumActive.f_Moving(world);
             }
         }
-        if (Input.BackReleased)
+        if (C_Core.f_BackReleased())
             f_GoMenu();
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Game.Scripts.Builder;
 using TinyTrades.Engine;
 
 namespace Game.Scripts.Doctor;
@@ -111,7 +110,7 @@ public class C_DoctorHand : Behaviour
     private void f_SlideToward(float _x)
     {
         Vector3 local = mh_trans.LocalPosition;
-        mh_trans.LocalPosition = C_BuilderItem.MoveTowards(local, new Vector3(_x, local.Y, local.Z), _SPEED * FrameTime.Delta);
+        mh_trans.LocalPosition = VectorMath.MoveTowards(local, new Vector3(_x, local.Y, local.Z), _SPEED * FrameTime.Delta);
     }
 
     /// <summary>Empties the tray.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Game.Scripts.Builder;
 using Game.Scripts.Common;
 using TinyTrades.Engine;
 
@@ -333,7 +332,7 @@ public class C_DoctorInstrum : Behaviour
         var target = new Vector3(0, m_posStartY, mh_trans.LocalPosition.Z);
         while (mh_trans.LocalPosition.X < 0 && C_Core.me_scena == C_Enums.Scena.Doctor)
         {
-            mh_trans.LocalPosition = C_BuilderItem.MoveTowards(mh_trans.LocalPosition, target, _SPEED_HOME * FrameTime.Delta);
+            mh_trans.LocalPosition = VectorMath.MoveTowards(mh_trans.LocalPosition, target, _SPEED_HOME * FrameTime.Delta);
             yield return null;
         }
         mh_trans.LocalPosition = target;

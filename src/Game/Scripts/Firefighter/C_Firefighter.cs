@@ -49,8 +49,7 @@ public class C_Firefighter : TypeGame, C_GameBase
         C_FirefighterGame.f_Init();
         mp_partOn = Resources.Load<Sprite>("Firefighter/part_On");
         mp_partOff = Resources.Load<Sprite>("Firefighter/part_Off");
-        for (int i = 0; i < mmp_fireSprite.Length; i++)
-            mmp_fireSprite[i] = Resources.Load<Sprite>("Firefighter/Fire/fire_" + i);
+        mmp_fireSprite = Resources.LoadNumbered<Sprite>("Firefighter/Fire/fire_", mmp_fireSprite.Length);
     }
 
     /// <summary>Shows the scene and starts with the intro; the water sound is limited to once per 0.144 s.</summary>
@@ -108,10 +107,5 @@ public class C_Firefighter : TypeGame, C_GameBase
     }
 
     /// <summary>A value between <paramref name="a"/> and <paramref name="b"/>, both included.</summary>
-    public static float f_Range(float a, float b)
-    {
-        // A fraction in [0, 1] with 1 included, unlike NextDouble's [0, 1).
-        double t = m_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
-        return (float)(a + t * (b - a));
-    }
+    public static float f_Range(float a, float b) => RandomRange.Between(m_random, a, b);
 }

@@ -58,8 +58,7 @@ public class C_FirefighterGame : Behaviour
     /// <summary>Loads the figure's poses and the drop template.</summary>
     public static void f_Init()
     {
-        for (int i = 0; i < mm_manSprite.Length; i++)
-            mm_manSprite[i] = Resources.Load<Sprite>("Firefighter/Man/man_" + i);
+        mm_manSprite = Resources.LoadNumbered<Sprite>("Firefighter/Man/man_", mm_manSprite.Length);
         mc_kaplyaOR = Resources.Load<SceneObject>("Firefighter/Water/kaplya")?.GetComponent<C_FireKaplya>();
     }
 
@@ -88,9 +87,9 @@ public class C_FirefighterGame : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.PointerPressed)
+        if (C_Core.f_PressTest())
             OnPressed();
-        else if (Input.PointerHeld)
+        else if (Input.PointerHeld && !Input.PointerPressed)
             OnHeld();
         // A quick tap can press and release between two frames: the release must still drop the piece.
         if (Input.PointerReleased)
@@ -101,8 +100,6 @@ public class C_FirefighterGame : Behaviour
 
     private void OnPressed()
     {
-        if (!C_Core.f_TapTest())
-            return;
         SceneObject hit = C_Core.m_hit.SceneObject;
         if (hit.Tag == "firePartOn" && !m_progressStatus)
         {

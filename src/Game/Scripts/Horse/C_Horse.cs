@@ -89,8 +89,5 @@ public class C_Horse : TypeGame, C_GameBase
     }
 
     /// <summary>A value between <paramref name="a"/> and <paramref name="b"/>, both included (either order).</summary>
-    public static float f_Range(float a, float b)
-    {
-        return a + (float)m_random.NextDouble() * (b - a);
-    }
+    public static float f_Range(float a, float b) => RandomRange.Between(m_random, a, b);
 }

@@ -147,7 +147,7 @@ public class C_HorseGame : Behaviour
         f_HoldGallop();
         if (m_isPull && !C_Core.m_isPause)
             f_Step();
-        if (!Input.PointerPressed || !C_Core.f_TapTest())
+        if (!C_Core.f_PressTest())
             return;
         SceneObject hit = C_Core.m_hit.SceneObject;
         if (hit.Tag == "horseBox" && !C_Core.m_isPause)

@@ -43,8 +43,7 @@ public class C_Pilot : TypeGame, C_GameBase
     {
         mc_this = this;
         mc_game.f_Init();
-        for (int i = 0; i < _FIRE_FRAMES; i++)
-            mmp_spriteFire[i] = Resources.Load<Sprite>("Pilot/Fire/" + i);
+        mmp_spriteFire = Resources.LoadNumbered<Sprite>("Pilot/Fire/", _FIRE_FRAMES);
     }
 
     /// <summary>Shows the scene under its own sky and starts the take-off; returns itself.</summary>
@@ -110,7 +109,7 @@ public class C_Pilot : TypeGame, C_GameBase
     protected override void OnFrame()
     {
         // The flight answers its own buttons; from the landing on (and through the next take-off) the root does.
-        if (!m_isExtraFinish || !Input.PointerPressed || !C_Core.f_TapTest())
+        if (!m_isExtraFinish || !C_Core.f_PressTest())
             return;
         C_Core.m_hit.SceneObject?.GetComponent<ButtonPause>()?.f_Click(OnButtonPauseClick);
     }

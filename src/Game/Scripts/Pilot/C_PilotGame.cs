@@ -167,7 +167,7 @@ public class C_PilotGame : Behaviour
     /// <summary>The next aircraft may come 1.34 to 1.89 s of flight time from now.</summary>
     public void f_GetNextTimeCreateCarBot()
     {
-        m_timeCreate = m_timeGame + 1.34f + (float)m_random.NextDouble() * (1.89f - 1.34f);
+        m_timeCreate = m_timeGame + RandomRange.Between(m_random, 1.34f, 1.89f);
     }
 
     /// <summary>Ends the flight's clock at 34 s; otherwise, when it is time, sends a random aircraft into a random free lane.</summary>
@@ -331,7 +331,7 @@ public class C_PilotGame : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.PointerPressed && !m_isFinishShowing && C_Core.f_TapTest())
+        if (!m_isFinishShowing && C_Core.f_PressTest())
         {
             SceneObject? hit = C_Core.m_hit.SceneObject;
             if (hit?.Tag == "PoliciBox")

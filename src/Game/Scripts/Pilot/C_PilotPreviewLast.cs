@@ -13,7 +13,7 @@ public class C_PilotPreviewLast : Behaviour
         // While the root answers the buttons it presses them itself: a press taken here first would swallow its action.
         if (C_Pilot.mc_this is { m_isExtraFinish: true })
             return;
-        if (Input.PointerPressed && C_Core.f_TapTest() && C_Core.m_hit.SceneObject?.Tag == "butPause")
+        if (C_Core.f_PressTest() && C_Core.m_hit.SceneObject?.Tag == "butPause")
             C_Core.m_hit.SceneObject.GetComponent<ButtonPause>()?.f_Click(ms_none);
     }
 }

@@ -96,21 +96,5 @@ public class C_Polici : TypeGame, C_GameBase
     }
 
     /// <summary>A value between <paramref name="a"/> and <paramref name="b"/>, both included.</summary>
-    public static float f_Range(float a, float b)
-    {
-        // Next(0, int.MaxValue) gives 0 … int.MaxValue − 1, so the fraction reaches 1 as well as 0.
-        double unit = m_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
-        return a + (float)(unit * (b - a));
-    }
-
-    /// <summary><paramref name="_from"/> moved straight towards <paramref name="_to"/> by at most <paramref name="_step"/>;
-    /// it stops exactly there.</summary>
-    public static Vector3 f_MoveTowards(Vector3 _from, Vector3 _to, float _step)
-    {
-        Vector3 d = _to - _from;
-        float length = d.Length();
-        if (length <= _step || length == 0)
-            return _to;
-        return _from + d / length * _step;
-    }
+    public static float f_Range(float a, float b) => RandomRange.Between(m_random, a, b);
 }

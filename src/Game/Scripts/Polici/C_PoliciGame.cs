@@ -240,7 +240,7 @@ public class C_PoliciGame : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.PointerPressed && C_Core.f_TapTest() && !m_isFinishVideo)
+        if (!m_isFinishVideo && C_Core.f_PressTest())
             f_OnTap(C_Core.m_hit.SceneObject);
         if (C_Core.m_isPause)
             return;

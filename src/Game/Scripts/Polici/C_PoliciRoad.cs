@@ -249,8 +249,8 @@ public class C_PoliciRoad : Behaviour
             float dt = FrameTime.Delta;
             float a = rival.LocalEulerAngles.Z;
             s += dt * (top ? 360 - a : a) / 233f;
-            police.LocalPosition = C_Polici.f_MoveTowards(police.LocalPosition, policeEnd, s);
-            rival.LocalPosition = C_Polici.f_MoveTowards(rival.LocalPosition, rivalEnd, s);
+            police.LocalPosition = VectorMath.MoveTowards(police.LocalPosition, policeEnd, s);
+            rival.LocalPosition = VectorMath.MoveTowards(rival.LocalPosition, rivalEnd, s);
             if (top ? a > 352 : a < 8)
             {
                 float d = top ? -1 : 1;

@@ -35,8 +35,8 @@ public class C_Preview : TypeGame
 
     protected override void OnFrame()
     {
-        // The menu does not look at tags: any tapped object with a tap button counts.
-        if (Input.PointerPressed && C_Core.f_TapTest())
+        // The menu does not look at tags: any tapped object with a tap button counts; the back key is its quit button.
+        if (C_Core.f_PressTest())
             C_Core.m_hit.SceneObject?.GetComponent<ButtonPause>()?.f_Click(OnButtonClick);
     }
 

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>The initialisation state of one ad network; starts waiting for the plugin's answer.</summary>
-public sealed class AdNetworkInitStatus
+internal sealed class AdNetworkInitStatus
 {
     /// <summary>The current state.</summary>
     public EAdNetworkInitStatus me_status = EAdNetworkInitStatus._WAITING_ANSWER;

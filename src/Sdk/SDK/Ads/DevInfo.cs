@@ -3,7 +3,7 @@ using TinyTrades.Engine;
 namespace Tarn.SDK.Ads;
 
 /// <summary>The device and app identity; completed by the plugin's client-id answer.</summary>
-public sealed class DevInfo : DevInfoBase, IDevInfo, IDevInfoW
+internal sealed class DevInfo : DevInfoBase, IDevInfo, IDevInfoW
 {
     /// <summary>The device information; null until <see cref="Create"/>.</summary>
     public static IDevInfo? mi_this;

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>The stored identity fields of the device information.</summary>
-public abstract class DevInfoBase
+internal abstract class DevInfoBase
 {
     public string m_packageName = "";
     public string m_storeType = "0";

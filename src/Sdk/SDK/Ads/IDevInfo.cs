@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>The device and app identity every server request carries.</summary>
-public interface IDevInfo
+internal interface IDevInfo
 {
     string PACKAGE_NAME { get; }
     /// <summary>The store type number as decimal text.</summary>

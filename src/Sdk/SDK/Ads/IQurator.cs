@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>The curator as the centre, the scenarios and the request layer reach it.</summary>
-public interface IQurator
+internal interface IQurator
 {
     /// <summary>True when the last non-empty curator initialisation answer was read.</summary>
     bool isInitDone { get; }

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>The SDK's persistent values in the stored preferences.</summary>
-public interface IdbLocal
+internal interface IdbLocal
 {
     /// <summary>True while the first-start marker is missing; setting any value writes the marker.</summary>
     bool firstStart { get; set; }

@@ -6,7 +6,7 @@ namespace Tarn.SDK.Ads;
 /// <summary>Turns curator answers into rule lists for the four scenarios. Every network a rule names is
 /// initialised once through the plugin before any scenario gets those rules; the first rule set goes
 /// through the centre's start-up continuation, later ones straight to their scenarios.</summary>
-public sealed class Qurator : IQurator
+internal sealed class Qurator : IQurator
 {
     /// <summary>The curator; null until <see cref="Create"/>.</summary>
     public static IQurator? mi_this { get; private set; }

@@ -3,7 +3,7 @@ using TinyTrades.Engine;
 namespace Tarn.SDK.Ads;
 
 /// <summary>The SDK's persistent values; writes the first-run defaults once.</summary>
-public sealed class dbLocal : IdbLocal
+internal sealed class dbLocal : IdbLocal
 {
     /// <summary>The store; null until <see cref="Create"/>.</summary>
     public static IdbLocal? mi_this;

@@ -4,13 +4,16 @@ using System.Text;
 namespace Tarn.SDK.Net;
 
 /// <summary>Builds the JSON text of one analytics event with every string safely escaped.</summary>
-public static class EventText
+internal static class EventText
 {
     /// <summary>{"U0":name,"U1":subName,"U2":extra,"U3":value as text,"T":milliseconds}, without spaces;
     /// ordinary text comes out byte for byte as written, quotes and control characters escaped.</summary>
-    public static string Build(string name, string subName, string extra, float value, long unixMilliseconds)
+    public static string Build(string name, string subName, string extra, float value, long unixMilliseconds) =>
+        Append(new StringBuilder(64), name, subName, extra, value, unixMilliseconds).ToString();
+
+    /// <summary>Appends the text <see cref="Build"/> makes.</summary>
+    public static StringBuilder Append(StringBuilder sb, string name, string subName, string extra, float value, long unixMilliseconds)
     {
-        var sb = new StringBuilder(64);
         sb.Append("{\"U0\":");
         AppendString(sb, name);
         sb.Append(",\"U1\":");
@@ -21,8 +24,7 @@ public static class EventText
         AppendString(sb, value.ToString(CultureInfo.InvariantCulture));
         sb.Append(",\"T\":");
         sb.Append(unixMilliseconds.ToString(CultureInfo.InvariantCulture));
-        sb.Append('}');
-        return sb.ToString();
+        return sb.Append('}');
     }
 
     /// <summary>Appends a JSON string literal.</summary>

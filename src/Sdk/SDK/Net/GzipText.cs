@@ -4,7 +4,7 @@ using System.Text;
 namespace Tarn.SDK.Net;
 
 /// <summary>Turns an answer body into text, decompressing gzip by hand; never throws.</summary>
-public static class GzipText
+internal static class GzipText
 {
     /// <summary>Largest decompressed answer accepted, in bytes.</summary>
     public const int MaxDecompressedBytes = 16 * 1024 * 1024;

@@ -1,9 +1,5 @@
 using System.Collections;
-using System.Globalization;
-using System.Net;
 using System.Numerics;
-using System.Text;
-using Tarn.SDK.Ads;
 using TinyTrades.Engine;
 
 namespace Tarn.SDK.Net;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Net;
-using System.Numerics;
 using System.Text;
 using Tarn.SDK.Ads;
 using TinyTrades.Engine;
@@ -23,8 +21,8 @@ public partial class NetBase
     /// <summary>URL of the event batches ("" until batching starts).</summary>
     public string m_urlRequestEvents = "";
 
-    /// <summary>Event texts waiting to be sent, oldest first.</summary>
-    public readonly List<string> ml_events = new();
+    /// <summary>Events waiting to be sent, oldest first; their texts are built when a batch is assembled.</summary>
+    public readonly List<PendingEvent> ml_events = new();
 
     Routine? m_eventsRoutine;
 
@@ -65,7 +63,11 @@ public partial class NetBase
 
     /// <summary>Appends one event text; it goes out with the next batch. Dropped (with one log line) while
     /// <see cref="_EVENTS_PENDING_LIMIT"/> texts are already waiting.</summary>
-    public void AddEventText(string eventText)
+    public void AddEventText(string eventText) => AddPending(new PendingEvent(eventText));
+
+    /// <summary>Appends one event as its fields (the game's call: nothing is built or sent here); dropped as
+    /// <see cref="AddEventText"/>.</summary>
+    protected void AddPending(in PendingEvent pending)
     {
         if (ml_events.Count >= _EVENTS_PENDING_LIMIT)
         {
@@ -75,7 +77,7 @@ public partial class NetBase
             return;
         }
         m_isEventsFullLogged = false;
-        ml_events.Add(eventText);
+        ml_events.Add(pending);
     }
 
     bool m_isEventsFullLogged;
@@ -91,7 +93,7 @@ public partial class NetBase
             var list = GetDefaultParams();
             AddPostParams(list, Keys._BUNDLE_CODE, DevInfo.mi_this?.BUNDLE_CODE ?? "");
             AddPostParams(list, Keys._UID, m_uID);
-            AddPostParams(list, Keys._DATA, "[" + string.Join(",", ml_events.GetRange(0, sent)) + "]");
+            AddPostParams(list, Keys._DATA, BatchText(sent));
             var netInfo = new NetInfo
             {
                 m_urlRequest = m_urlRequestEvents,
@@ -102,6 +104,20 @@ public partial class NetBase
             m_eventsSendRoutine = StartSend(netInfo, false);
             m_isSendAndWait = m_eventsSendRoutine != null;
         }
+    }
+
+    // "[" + the first texts joined by "," + "]", built now: the events waited as fields.
+    string BatchText(int count)
+    {
+        var sb = new StringBuilder(2 + count * 72);
+        sb.Append('[');
+        for (int i = 0; i < count; i++)
+        {
+            if (i > 0)
+                sb.Append(',');
+            ml_events[i].AppendTo(sb);
+        }
+        return sb.Append(']').ToString();
     }
 
     void OnReceiveSendEvents(string text, bool status, int sent)

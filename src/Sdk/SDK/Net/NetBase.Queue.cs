@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using System.Net;
-using System.Numerics;
-using System.Text;
 using Tarn.SDK.Ads;
 using TinyTrades.Engine;
 
@@ -24,6 +20,7 @@ public partial class NetBase
     // the routines themselves are kept, not flags: a routine ended from outside (its host disabled, every
     // routine of the host stopped at quit) must not leave the queue or the batching waiting for ever
     Routine? m_queueRoutine;
+    Routine? m_queuePump;
     // session sends running; one at a time normally, two when the quit report overlaps a periodic one
     readonly List<(NetInfo netInfo, Routine routine)> ml_sessionRoutines = new();
 
@@ -69,10 +66,23 @@ public partial class NetBase
             default:
                 if (ml_netOthers.Count > _QUEUE_LIMIT)
                     return;
+                // The caller is the game's frame: it only appends. The queue's own per-frame step starts the head (this
+                // very frame, as routines run after the behaviours), so a call costs the same whether the queue is idle or busy.
                 ml_netOthers.Add(netInfo);
-                if (!isQueueRunning && !isSessionRunning)
-                    StartQueueHead(false);
+                if (m_queuePump is not { IsRunning: true })
+                    m_queuePump = StartOnHost(IEQueuePump());
                 break;
+        }
+    }
+
+    // Runs every frame for the life of the host: starts the head of the queue when nothing is being sent.
+    IEnumerator IEQueuePump()
+    {
+        while (true)
+        {
+            if (ml_netOthers.Count > 0 && !isQueueRunning && !isSessionRunning)
+                StartQueueHead(false);
+            yield return null;
         }
     }
 

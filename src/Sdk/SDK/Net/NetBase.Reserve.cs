@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using System.Net;
-using System.Numerics;
-using System.Text;
 using Tarn.SDK.Ads;
 using TinyTrades.Engine;
 

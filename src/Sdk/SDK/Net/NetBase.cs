@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Net;
-using System.Numerics;
-using System.Text;
 using Tarn.SDK.Ads;
 using TinyTrades.Engine;
 
@@ -28,6 +25,8 @@ public partial class NetBase
         mc_host = host;
         _AUTH_TOKEN = authToken ?? "";
         ReplaceClient(handler);
+        if (host.IsActiveAndEnabled)
+            m_queuePump = host.StartRoutine(IEQueuePump());
     }
 
     /// <summary>The authentication suffix for an account id and token, both escaped for a query string.</summary>
@@ -48,7 +47,8 @@ public partial class NetBase
     /// <summary>A new field list with "Bundle", "GAID", "GaidType", "OSint" from the device information.</summary>
     public List<KeyValuePair<string, string>> GetDefaultParams()
     {
-        var list = new List<KeyValuePair<string, string>>();
+        // room for an ad event's eleven fields, so the list is made once and never grows on the game's thread
+        var list = new List<KeyValuePair<string, string>>(12);
         var dev = DevInfo.mi_this;
         AddPostParams(list, Keys._PACKAGE_NAME, dev?.PACKAGE_NAME ?? "");
         AddPostParams(list, Keys._CLIENT_ID, dev?.CLIENT_ID ?? "");

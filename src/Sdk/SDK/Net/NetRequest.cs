@@ -223,8 +223,7 @@ public sealed class NetRequest : NetBase, INetRequest
     }
 
     public void AddEvents(string name, string subName, string extra, float value) =>
-        AddEventText(EventText.Build(name ?? "", subName ?? "", extra ?? "", value,
-            ThreadTimer.GetUnixTimeStampMiliSeconds()));
+        AddPending(new PendingEvent(name ?? "", subName ?? "", extra ?? "", value, ThreadTimer.GetUnixTimeStampMiliSeconds()));
 
     public void LoadSprite(string url, float pixelsPerUnit, Dl_OnLoadSprite onLoadSprite) =>
         LoadSprite(url, pixelsPerUnit, new Vector2(0.5f, 0.5f), onLoadSprite);

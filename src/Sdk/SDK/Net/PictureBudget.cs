@@ -5,7 +5,7 @@ namespace Tarn.SDK.Net;
 /// <summary>What a picture from the network may cost once decoded: a few hundred kilobytes of PNG can declare
 /// 8192 × 8192 pixels (256 MB as RGBA). A picture is refused by its declared size, before anything decodes it,
 /// when it holds more pixels than twice the screen it is shown on in each direction could show.</summary>
-public static class PictureBudget
+internal static class PictureBudget
 {
     /// <summary>How many times the screen's width and height a picture may be.</summary>
     public const int _SCREEN_MULTIPLE = 2;

@@ -3,7 +3,7 @@ using TinyTrades.Engine;
 namespace Tarn.SDK.UI;
 
 /// <summary>The texts of the SDK screens in the chosen language.</summary>
-public interface ILocales
+internal interface ILocales
 {
     /// <summary>Loads the texts of that language if it is offered; returns the id now active.</summary>
     int SetLanguageActive(int _languageIDSelected);

@@ -1,6 +1,6 @@
 namespace Tarn.SDK.UI;
 
 /// <summary>Marks a scroll list.</summary>
-public interface IScroll
+internal interface IScroll
 {
 }

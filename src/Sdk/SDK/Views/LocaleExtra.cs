@@ -3,7 +3,7 @@ using TinyTrades.Engine;
 namespace Tarn.SDK.UI;
 
 /// <summary>An offered language: its column in the locale resource and its flag.</summary>
-public readonly struct LocaleExtra
+internal readonly struct LocaleExtra
 {
     readonly int m_languageIndex;
     readonly Sprite? m_flag;

@@ -6,7 +6,7 @@ namespace Tarn.SDK.UI;
 /// Rows are separated by CR LF (a bare LF is accepted too), cells by one TAB. A row with a non-empty
 /// first cell starts a category; a row with an empty first cell defines the key category + cell 1.
 /// Malformed rows are skipped with one log line each and never stop the parse.</summary>
-public sealed class LocaleTable
+internal sealed class LocaleTable
 {
     readonly Dictionary<int, int> md_columnOfLanguage = new();
     readonly Dictionary<string, string[]> md_rows = new(StringComparer.Ordinal);

@@ -4,7 +4,7 @@ namespace Tarn.SDK.UI;
 
 /// <summary>The texts of every SDK screen in the language the user chose. The languages offered are
 /// those with a flag picture and a column in the locale resource; English is the fallback.</summary>
-public class Locales : ILocales
+internal class Locales : ILocales
 {
     /// <summary>Language id of English, the fallback everywhere.</summary>
     public const int _LANGUAGE_ENGLISH = 10;

@@ -7,7 +7,7 @@ namespace Tarn.SDK.UI;
 /// registry, the full-screen holder with its dimmer and blockers, the language list and the fader.
 /// Screens added later hang their objects under <see cref="ViewsFullScreens"/> (full-screen views) or
 /// under the host (banner, badge) and set the matching field.</summary>
-public static class TarnViewsTemplate
+internal static class TarnViewsTemplate
 {
     /// <summary>Height of a text object per font pixel, in view units, for every SDK caption.</summary>
     public const float _CHARACTER_SIZE = 0.01f;

@@ -209,6 +209,18 @@ public sealed class NetRequestServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_ad_event_call_on_an_idle_queue_only_appends_and_the_frame_sends_it()
+    {
+        m_net.SendEventShowing(EAdNetworkType.E._ADMOB, EAdUnitType.E._BANNER, 2, 1, "");
+
+        // the game's call starts nothing: no request is in flight until a frame runs the queue
+        Assert.True(m_net.WhenNoneInFlight().IsCompleted);
+        Assert.Equal(1, m_net.QueueCount);
+        await m_sdk.StepUntil(() => m_net.QueueCount == 0);
+        Assert.Equal("ETShow", Assert.Single(await m_server.Rows("ad_events"))["event"]);
+    }
+
+    [Fact]
     public async Task Ad_events_carry_the_engine_time_in_microseconds()
     {
         await m_sdk.StepSeconds(2.5f);
@@ -265,8 +277,8 @@ public sealed class NetRequestServerTests : IAsyncLifetime
         await m_sdk.StepUntil(() => !m_net.isSendAndWait);
 
         Assert.Equal(2, m_net.ml_events.Count);
-        Assert.Contains("\"U2\":\"pilot\"", m_net.ml_events[0]);
-        Assert.Contains("\"U0\":\"late\"", m_net.ml_events[1]);
+        Assert.Contains("\"U2\":\"pilot\"", m_net.ml_events[0].Text);
+        Assert.Contains("\"U0\":\"late\"", m_net.ml_events[1].Text);
         var batch = Assert.Single(await m_server.Rows("event_batches"));
         Assert.Equal("uid-7", batch["uid"]);
         Assert.Matches("^/e0[12]/api/events$", new Uri(m_net.m_urlRequestEvents).AbsolutePath);
@@ -290,7 +302,7 @@ public sealed class NetRequestServerTests : IAsyncLifetime
 
         Assert.Equal(200, await m_server.Count("events"));
         Assert.Equal(50, m_net.ml_events.Count);
-        Assert.Contains("\"U2\":\"" + NetBase._EVENTS_PER_BATCH + "\"", m_net.ml_events[0]);
+        Assert.Contains("\"U2\":\"" + NetBase._EVENTS_PER_BATCH + "\"", m_net.ml_events[0].Text);
 
         await m_sdk.StepSeconds(5.6f);
         await m_sdk.StepUntil(() => !m_net.isSendAndWait);

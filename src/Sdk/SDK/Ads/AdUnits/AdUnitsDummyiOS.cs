@@ -1,6 +1,6 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>Test ids for iOS; no content of its own.</summary>
-public sealed class AdUnitsDummyiOS : AdUnitsiOS
+internal sealed class AdUnitsDummyiOS : AdUnitsiOS
 {
 }

@@ -1,6 +1,6 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>Live ids for iOS; no content of its own.</summary>
-public class AdUnitsiOS : AdUnitsData
+internal class AdUnitsiOS : AdUnitsData
 {
 }

@@ -4,7 +4,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>Where the own loaders find the ad screens: each screen registers itself here when the view
 /// host initialises it. A screen not registered yet is simply not drawn.</summary>
-public static class AdUnitViews
+internal static class AdUnitViews
 {
     /// <summary>The house banner strip.</summary>
     public static IViewBanner? mi_viewBanner;

@@ -6,7 +6,7 @@ namespace Tarn.SDK.Ads;
 /// <summary>The base of the four ad unit kinds: the ids of one network for one ad type, the lock per price
 /// tier, the client that really loads (the plugin proxy for outside networks, an own loader for the
 /// maker's networks) and the callbacks it reports to.</summary>
-public abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
+internal abstract class ExampleAdUnit : IExampleAdUnit, IOnClientAdUnit
 {
     /// <summary>Seconds a price tier stays locked after a native failure.</summary>
     public const int _MIN_REQUEST_PERIOD_ADUTIN = 37;

@@ -4,7 +4,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>A banner ad unit. A load refused while its tier is locked fails at once; a failure moves the
 /// banner scenario to its next rule; a click ends the banner's display period at the next second.</summary>
-public sealed class ExampleBanner : ExampleAdUnit
+internal sealed class ExampleBanner : ExampleAdUnit
 {
     readonly ScenarioBanner m_scenario;
 

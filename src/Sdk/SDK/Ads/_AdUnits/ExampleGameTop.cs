@@ -2,7 +2,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>The game-top badge's ad unit: always the SDK's own loader; its events carry price 0, rule 0 and
 /// no ad id. A network error locks it for 37 s; any failure releases it.</summary>
-public sealed class ExampleGameTop : ExampleAdUnit
+internal sealed class ExampleGameTop : ExampleAdUnit
 {
     readonly ScenarioGameTop m_scenario;
 

@@ -4,7 +4,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>An interstitial ad unit. It takes a new load only after a failure, or when it holds nothing and
 /// its tier is not locked; a ready ad is kept. Its end (closed and released) ends the scenario's request.</summary>
-public sealed class ExampleInterstitial : ExampleAdUnit
+internal sealed class ExampleInterstitial : ExampleAdUnit
 {
     readonly ScenarioInterstitial m_scenario;
 

@@ -4,7 +4,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>A rewarded ad unit: loads like the interstitial; remembers whether the showing earned its reward
 /// and tells the reward scenario when the ad closes.</summary>
-public sealed class ExampleReward : ExampleAdUnit
+internal sealed class ExampleReward : ExampleAdUnit
 {
     readonly ScenarioReward m_scenario;
 

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>What loads and shows one ad unit: the native proxy or one of the SDK's own loaders.</summary>
-public interface IClientAdUnit
+internal interface IClientAdUnit
 {
     /// <summary>Moves the ad to an edge or corner.</summary>
     void SetGravity(EGravity gravity);

@@ -5,7 +5,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>The base of the SDK's own ad loaders: downloads the pictures of one of the maker's creatives from
 /// the image host the curator names, reports to its ad unit, and gives the ad screens the loaded creative.</summary>
-public abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
+internal abstract class LoaderAdUnit : IClientAdUnit, IOnLoaderAdUnit
 {
     static string? s_domenUrlImage;
     static string? s_domenUrlVideo;

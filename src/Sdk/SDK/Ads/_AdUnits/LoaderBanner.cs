@@ -5,7 +5,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>The own banner loader: a standard creative (icon and screenshot) or an image-only one (the
 /// screen picture alone), drawn by the house banner strip.</summary>
-public sealed class LoaderBanner : LoaderAdUnit
+internal sealed class LoaderBanner : LoaderAdUnit
 {
     Texture? mr_screenOnly;
 

@@ -3,7 +3,7 @@ using Tarn.SDK.UI;
 namespace Tarn.SDK.Ads;
 
 /// <summary>The game-top loader: the promoted game's icon, shown on the game-top badge.</summary>
-public sealed class LoaderGameTop : LoaderAdUnit
+internal sealed class LoaderGameTop : LoaderAdUnit
 {
     /// <summary>A loader reporting to <paramref name="onClientAdUnit"/>.</summary>
     public LoaderGameTop(IOnClientAdUnit onClientAdUnit) : base(onClientAdUnit) { }

@@ -4,7 +4,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>The own interstitial loader: icon and screenshot, shown by the house interstitial screen, which
 /// reports showing, clicks, closing and the end itself.</summary>
-public sealed class LoaderInterstitial : LoaderAdUnit
+internal sealed class LoaderInterstitial : LoaderAdUnit
 {
     /// <summary>A loader reporting to <paramref name="onClientAdUnit"/>.</summary>
     public LoaderInterstitial(IOnClientAdUnit onClientAdUnit) : base(onClientAdUnit) { }

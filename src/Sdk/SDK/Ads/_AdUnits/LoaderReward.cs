@@ -4,7 +4,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>The own rewarded-ad loader: icon and screenshot, then the video when the creative names one;
 /// shown by the house reward screen, which reports showing, closing and the end itself.</summary>
-public sealed class LoaderReward : LoaderAdUnit
+internal sealed class LoaderReward : LoaderAdUnit
 {
     byte[]? m_videoClip;
 

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>Where the initialisation of one ad network stands.</summary>
-public enum EAdNetworkInitStatus
+internal enum EAdNetworkInitStatus
 {
     _WAITING_ANSWER = 0,
     _REJECTED = 1,

@@ -2,7 +2,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>Error codes of a failed ad unit load, shared with the plugin. The SDK's own loaders add
 /// 100, 103, 111, 112, 1001 and 1010; an ad unit that refuses a load reports <see cref="_REFUSED"/> to itself.</summary>
-public enum EAdUnitLoadFailed
+internal enum EAdUnitLoadFailed
 {
     _ERROR_CODE_INTERNAL_ERROR = 0,
     _ERROR_CODE_INVALID_REQUEST = 1,

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Ads;
 
 /// <summary>Price tier of an ad unit.</summary>
-public enum EAdUnitPrice
+internal enum EAdUnitPrice
 {
     _LOW = 0,
     _MEDIUM = 1,

@@ -5,7 +5,7 @@ namespace Tarn.SDK.Ads;
 /// <summary>The banner scenario: once the game asks for the banner, each banner that loads is shown for its
 /// rule's display period (counted by the timer only while it is on screen and not paused), then released and
 /// the next rule loaded. Never shown in kids mode; hidden while a full-screen SDK view covers the game.</summary>
-public sealed class ScenarioBanner : Scenario
+internal sealed class ScenarioBanner : Scenario
 {
     /// <summary>The banner scenario; null until <see cref="Create"/>.</summary>
     public static ScenarioBanner? mc_this { get; private set; }

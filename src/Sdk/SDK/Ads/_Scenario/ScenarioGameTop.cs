@@ -4,7 +4,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>The game-top scenario: the badge with one of the maker's games, picked at random from the list,
 /// shown only in kids mode. Its rules are never counted or used up; the game list reads them all.</summary>
-public sealed class ScenarioGameTop : Scenario
+internal sealed class ScenarioGameTop : Scenario
 {
     /// <summary>The game-top scenario; null until <see cref="Create"/>.</summary>
     public static ScenarioGameTop? mc_this { get; private set; }

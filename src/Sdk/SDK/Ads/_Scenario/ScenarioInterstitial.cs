@@ -5,7 +5,7 @@ namespace Tarn.SDK.Ads;
 /// <summary>The interstitial scenario: shows a ready interstitial at most once per period, never in kids mode.
 /// Every request ends with one call of its closed callback, on the dispatcher's next turn (never inside the
 /// request), preceded by the before-showing callback with false when an ad was shown.</summary>
-public sealed class ScenarioInterstitial : Scenario
+internal sealed class ScenarioInterstitial : Scenario
 {
     /// <summary>The interstitial scenario; null until <see cref="Create"/>.</summary>
     public static ScenarioInterstitial? mc_this { get; private set; }

@@ -4,7 +4,7 @@ namespace Tarn.SDK.Ads;
 
 /// <summary>The rewarded-ad scenario: checks the daily limits, shows a ready rewarded ad and answers the
 /// request when the ad closes, with whether the reward was earned and the caller's key and value.</summary>
-public sealed class ScenarioReward : Scenario
+internal sealed class ScenarioReward : Scenario
 {
     /// <summary>The reward scenario; null until <see cref="Create"/>.</summary>
     public static ScenarioReward? mc_this { get; private set; }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Tarn.SDK.Net;
 
 /// <summary>Reads server replies into plain records by field name; never throws.</summary>
-public static class ReplyReader
+internal static class ReplyReader
 {
     static readonly JsonSerializerOptions Options = new()
     {

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Net;
 
 /// <summary>One cross-promotion creative of a curator rule.</summary>
-public sealed class TBlock
+internal sealed class TBlock
 {
     /// <summary>Id of the maker's ad.</summary>
     public string Y = "";

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Net;
 
 /// <summary>Reply of an events batch: how many events the server accepted.</summary>
-public sealed class TEvents
+internal sealed class TEvents
 {
     public int Result;
 

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Net;
 
 /// <summary>One rule queue of the curator: an ad type and its rules.</summary>
-public sealed class TQueueAdUnit
+internal sealed class TQueueAdUnit
 {
     /// <summary>Ad type: 0 banner, 1 interstitial, 2 reward, 3 game top.</summary>
     public int A;

@@ -3,7 +3,7 @@ using TinyTrades.Engine;
 namespace Tarn.SDK.Net;
 
 /// <summary>The curator's initialisation answer (also the reserve file).</summary>
-public sealed class TQurator_Init
+internal sealed class TQurator_Init
 {
     public TGlobalSetting? G;
     public TQurator_Reward? R;

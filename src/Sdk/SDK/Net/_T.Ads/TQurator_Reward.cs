@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Net;
 
 /// <summary>Reward limits of the curator and of the reward event's reply.</summary>
-public sealed class TQurator_Reward
+internal sealed class TQurator_Reward
 {
     /// <summary>Ignore: when true the three numbers are not stored.</summary>
     public bool I;

@@ -4,7 +4,7 @@ using TinyTrades.Engine;
 namespace Tarn.SDK.Net;
 
 /// <summary>The curator's rule queues, and how they become scenario rules.</summary>
-public sealed class TQurator_Scenario
+internal sealed class TQurator_Scenario
 {
     public List<TQueueAdUnit>? Q;
 

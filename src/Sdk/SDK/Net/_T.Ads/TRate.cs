@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Net;
 
 /// <summary>Rate-app settings: when the prompt may come back, the question id and the minimum stars.</summary>
-public sealed class TRate
+internal sealed class TRate
 {
     /// <summary>Time before the prompt may show again.</summary>
     public int N = -1;

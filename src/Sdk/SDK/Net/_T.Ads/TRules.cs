@@ -1,7 +1,7 @@
 namespace Tarn.SDK.Net;
 
 /// <summary>One rule of a curator queue.</summary>
-public sealed class TRules
+internal sealed class TRules
 {
     /// <summary>Rule id.</summary>
     public int U;

@@ -114,10 +114,11 @@ public class ViewGameList : AView, IViewGameList
         });
     }
 
-    /// <summary>Runs the scroll list's pointer handling in place of the tap dispatch.</summary>
+    /// <summary>Runs the scroll list's pointer handling in place of the tap dispatch; the back key presses the close button.</summary>
     public override void OnUpdate()
     {
-        mc_scroll?.OnUpdater();
+        if (!BackPresses(EButton._QUIT))
+            mc_scroll?.OnUpdater();
     }
 
     /// <summary>The close button fades to black, ends the list and fades back; entry buttons act on their own.</summary>

@@ -70,6 +70,9 @@ public class ViewInterstitial : ViewAdUnits, IViewInterstitial
     /// <summary>True while the countdown runs (the close button cannot be tapped).</summary>
     public bool _isCounting => m_isCounting;
 
+    /// <inheritdoc/>
+    protected override EButton? BackButton => EButton._CLOSED;
+
     /// <summary>The number the close button shows now.</summary>
     public int _countdown => m_countdown;
 

@@ -114,6 +114,13 @@ public class ViewLanguages : AView, IViewLanguages
         });
     }
 
+    /// <summary>The taps on the buttons, and the back key as the close button.</summary>
+    public override void OnUpdate()
+    {
+        if (!BackPresses(EButton._QUIT))
+            base.OnUpdate();
+    }
+
     /// <inheritdoc/>
     public override void OnClick(AButton _aButton)
     {

@@ -6,7 +6,7 @@ namespace Tarn.SDK.UI;
 /// <summary>Builds the legal screen inside the view host: the paper background, the scroll list with the
 /// document text and the link row, and the header with the document's name and the close button in
 /// front of the list.</summary>
-public static class ViewLegalTemplate
+internal static class ViewLegalTemplate
 {
     /// <summary>Colour of the link to the site.</summary>
     public static readonly Color _LINK = Color.FromHex("#2F7FC1");

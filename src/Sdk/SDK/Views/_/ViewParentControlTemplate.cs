@@ -6,7 +6,7 @@ namespace Tarn.SDK.UI;
 /// <summary>Builds the parental gate inside the view host: a dimmer, a full-screen touch stop and the
 /// sliding panel with its lock, titles, sum row, three answer buttons and close button. The panel is laid
 /// out for landscape; portrait draws the same content at a smaller scale.</summary>
-public static class ViewParentControlTemplate
+internal static class ViewParentControlTemplate
 {
     /// <summary>Folder of the gate's own pictures.</summary>
     public const string _PATH = "Tarn/Views/ParentControl/";

@@ -6,7 +6,7 @@ namespace Tarn.SDK.UI;
 
 /// <summary>Builds the two small dialogs inside the view host: the rate-app prompt (plate, title plate,
 /// title, five stars, close button) and the quit prompt (plate, two titles, quit and stay buttons).</summary>
-public static class ViewPromptsTemplate
+internal static class ViewPromptsTemplate
 {
     /// <summary>Plate colour of the stay button (the one a child's parent most often wants).</summary>
     public static readonly Color _STAY = Color.FromHex("#4E9F3D");

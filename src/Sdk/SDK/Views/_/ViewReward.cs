@@ -6,7 +6,7 @@ namespace Tarn.SDK.UI;
 
 /// <summary>The maker's own rewarded screen: it covers the game, reports its showing to the ad unit and
 /// offers a close button; the promoted game's icon and name are shown when the creative has them.</summary>
-public class ViewReward : ViewAdUnits, IViewInterstitial
+internal class ViewReward : ViewAdUnits, IViewInterstitial
 {
     /// <summary>The rewarded screen; set by the first <see cref="Init"/>.</summary>
     public static IViewInterstitial? _this { get; private set; }
@@ -17,6 +17,9 @@ public class ViewReward : ViewAdUnits, IViewInterstitial
     public AButton? mh_butQuit;
     /// <summary>The promoted game's icon, if any.</summary>
     public SpriteRenderer? mh_spRenIcon;
+    /// <inheritdoc/>
+    protected override EButton? BackButton => EButton._CLOSED;
+
     /// <summary>The promoted game's name.</summary>
     public TextMesh? mh_textTitle;
 

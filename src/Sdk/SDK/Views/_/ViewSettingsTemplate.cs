@@ -5,7 +5,7 @@ namespace Tarn.SDK.UI;
 
 /// <summary>Builds the settings screen inside the view host: background, top bar with its line and three tab
 /// links, the play button, and the three pages with their buttons, switches and icons.</summary>
-public static class ViewSettingsTemplate
+internal static class ViewSettingsTemplate
 {
     /// <summary>Folder of the settings' own icons.</summary>
     public const string _PATH = "Tarn/Views/Settings/";

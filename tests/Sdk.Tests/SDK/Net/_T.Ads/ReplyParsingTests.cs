@@ -174,7 +174,7 @@ public sealed class ReplyParsingTests : IDisposable
         for (int i = 0; i < NetBase._EVENTS_PENDING_LIMIT + 5; i++)
             m_net.AddEvents("e", "s", "x", i);
         Assert.Equal(10_000, m_net.ml_events.Count);
-        Assert.Contains("\"U3\":\"0\"", m_net.ml_events[0]);
+        Assert.Contains("\"U3\":\"0\"", m_net.ml_events[0].Text);
         Assert.Single(m_sdk.Host.Log, l => l.Message.Contains("new ones are dropped"));
     }
 

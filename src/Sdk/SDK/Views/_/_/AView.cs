@@ -64,6 +64,24 @@ public abstract class AView : Behaviour, IAView
         return button != null && IsMine(button) ? button : null;
     }
 
+    /// <summary>The back key on a screen with a close button: when it was released, presses this view's shown and tappable
+    /// button of <paramref name="_button"/> as a tap on it would. True when the back key was taken, with or without such a
+    /// button (a close button not yet tappable, as during an advertisement's countdown, leaves it at that).</summary>
+    protected bool BackPresses(EButton _button)
+    {
+        if (!BackKey.Released)
+            return false;
+        foreach (AButton button in SceneObject.GetComponentsInChildren<AButton>())
+        {
+            if (button._eButton == _button && button._boxCollider is { IsActiveAndEnabled: true })
+            {
+                button.Click(OnClick);
+                break;
+            }
+        }
+        return true;
+    }
+
     /// <summary>True when the button lies inside this view's object tree.</summary>
     protected bool IsMine(AButton _button)
     {

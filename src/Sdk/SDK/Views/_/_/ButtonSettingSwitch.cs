@@ -7,7 +7,7 @@ namespace Tarn.SDK.UI;
 /// <summary>The music or sound switch of the settings: a plate, an icon and a knob that slides from one
 /// side to the other. Its click is the slide itself (about 0.11 s); at its end the new state goes to the
 /// SDK centre, and the view's click handler is not called.</summary>
-public class ButtonSettingSwitch : AButton
+internal class ButtonSettingSwitch : AButton
 {
     /// <summary>Speed of the slide: one toggle lasts 1 / 8.9 s.</summary>
     public const float _SPEED = 8.9f;

@@ -1,7 +1,7 @@
 namespace Tarn.SDK.UI;
 
 /// <summary>What the view host asks of every SDK view.</summary>
-public interface IAView
+internal interface IAView
 {
     /// <summary>Handles a click on one of the view's buttons.</summary>
     void OnClick(AButton _aButton);

@@ -4,7 +4,7 @@ namespace Tarn.SDK.UI;
 
 /// <summary>The legal settings page: the privacy policy and the terms of use, each opening the legal screen
 /// over the settings.</summary>
-public class SubViewSettingLegal : ASubViewSetting
+internal class SubViewSettingLegal : ASubViewSetting
 {
     /// <summary>Caption font of the page buttons in portrait and landscape.</summary>
     public const int _FONT_PORTRAIT = 50, _FONT_LANDSCAPE = 54;

@@ -5,7 +5,7 @@ namespace Tarn.SDK.UI;
 
 /// <summary>The main settings page: the music and sound switches, and the buttons for the language list,
 /// the maker's other games, the maker's site and the store page for rating the app.</summary>
-public class SubViewSettingMain : ASubViewSetting
+internal class SubViewSettingMain : ASubViewSetting
 {
     /// <summary>Caption font of the page buttons in portrait and landscape.</summary>
     public const int _FONT_PORTRAIT = 55, _FONT_LANDSCAPE = 65;

@@ -4,7 +4,7 @@ namespace Tarn.SDK.UI;
 
 /// <summary>The support settings page: sharing an idea and reporting a problem both open the maker's review
 /// page for this app in the browser; nothing is composed or sent from the app itself.</summary>
-public class SubViewSettingSupport : ASubViewSetting
+internal class SubViewSettingSupport : ASubViewSetting
 {
     /// <summary>Caption font of the page buttons in portrait and landscape.</summary>
     public const int _FONT_PORTRAIT = 54, _FONT_LANDSCAPE = 60;

@@ -6,7 +6,7 @@ namespace Tarn.SDK.UI;
 /// <summary>Builds the ad and cross-promotion screens into the view host template: the banner strip and
 /// the banner and the badge under the host, the interstitial and the rewarded screen under the
 /// full-screen holder, and the game list in front of the holder's blocker.</summary>
-public static class AdScreensTemplate
+internal static class AdScreensTemplate
 {
     /// <summary>Resource folder of the badge plates.</summary>
     public const string _PATH_GAME_TOP = "Tarn/Views/GameTop/";

@@ -4,7 +4,7 @@ using TinyTrades.Engine;
 namespace Tarn.SDK.UI;
 
 /// <summary>Text fitting for the ad screens, measured the way the view host measures captions.</summary>
-public static class AdText
+internal static class AdText
 {
     /// <summary>Breaks <paramref name="_text"/> at spaces into lines no wider than <paramref name="_maxWidth"/>
     /// (view units) at the text object's size; a word wider than that gets a line of its own. Beyond

@@ -101,6 +101,18 @@ public abstract class ViewAdUnits : AView, IViewAdUnits
         m_urlClick = _urlClick ?? "";
     }
 
+    /// <summary>The button the back key presses on a screen that covers the game; null for the banner and the badge, which
+    /// leave the back key to the game.</summary>
+    protected virtual EButton? BackButton => null;
+
+    /// <summary>The taps on the buttons, and the back key as the <see cref="BackButton"/> once it can be tapped.</summary>
+    public override void OnUpdate()
+    {
+        if (BackButton is EButton back && BackPresses(back))
+            return;
+        base.OnUpdate();
+    }
+
     /// <summary>A redirect area reports the click and opens the link (nothing for an empty link); the
     /// close button closes the view.</summary>
     public override void OnClick(AButton _aButton)

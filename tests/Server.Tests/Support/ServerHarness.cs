@@ -4,11 +4,13 @@ using System.Text;
 using System.Text.Json;
 using TinyTrades.Server;
 using TinyTrades.Server.Storage;
+using TinyTrades.Server.Tests.Support;
 
 namespace TinyTrades.Server.Tests;
 
 /// <summary>A reference server on a free loopback port with its own data folder, and a client that talks to it
-/// as the SDK does (form fields in order, no automatic decompression).</summary>
+/// as the SDK does (form fields in order, no automatic decompression). It stores in SQLite or in a fresh PostgreSQL
+/// database (<see cref="TestDatabases"/>).</summary>
 public sealed class ServerHarness : IAsyncDisposable
 {
     public const string AccountId = "tinytrades-desktop";
@@ -17,21 +19,26 @@ public sealed class ServerHarness : IAsyncDisposable
 
     public static readonly string[] Tables = ["curator_requests", "sessions", "installs", "ad_events", "crash_reports", "event_batches", "events"];
 
-    private ServerHarness(ReferenceServer server, string directory)
+    private ServerHarness(ReferenceServer server, string directory, string? database)
     {
         Server = server;
         Directory = directory;
+        Database = database;
         Client = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None }) { BaseAddress = new Uri(server.BaseUrl) };
     }
 
-    public ReferenceServer Server { get; }
+    internal ReferenceServer Server { get; }
     public string Directory { get; }
-    public HttpClient Client { get; }
-    public ServerStore Store => Server.Store;
 
-    public static async Task<ServerHarness> StartAsync(string? configText = null, Microsoft.Extensions.Logging.ILoggerProvider? log = null)
+    /// <summary>The PostgreSQL connection string, or null for SQLite in <see cref="Directory"/>.</summary>
+    public string? Database { get; }
+    public HttpClient Client { get; }
+    internal ServerStore Store => Server.Store;
+
+    public static async Task<ServerHarness> StartAsync(string? configText = null, Microsoft.Extensions.Logging.ILoggerProvider? log = null, Engine? engine = null)
     {
         string directory = NewDirectory();
+        string? database = (engine ?? TestDatabases.Default) == Engine.Postgres ? await TestDatabases.NewDatabaseAsync() : null;
         string? configPath = null;
         if (configText is not null)
         {
@@ -42,10 +49,11 @@ public sealed class ServerHarness : IAsyncDisposable
         {
             Port = 0,
             DataDirectory = Path.Combine(directory, "data"),
+            Database = database,
             ConfigPath = configPath,
             LoggerProvider = log,
         });
-        return new ServerHarness(server, directory);
+        return new ServerHarness(server, directory, database);
     }
 
     public static string NewDirectory()
