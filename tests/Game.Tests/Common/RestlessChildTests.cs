@@ -161,7 +161,7 @@ public class RestlessChildTests
         host.StepSeconds(0.5f);
         int heardBefore = host.Sounds.Count;
         host.StepSeconds(3);
-        Assert.True(game.Menu.SceneObject.ActiveSelf, "the menu is not shown");
+        Assert.True(game.Menu.SceneObject.ActiveSelf, $"the menu is not shown but {C_Core.me_scena}");
         Assert.False(root.SceneObject.ActiveSelf, "the game's root is still shown");
         Assert.False(C_Pause.mc_this!.SceneObject.ActiveSelf, "the pause overlay is left over the menu");
         Assert.False(C_Finish.mc_this!.SceneObject.ActiveSelf, "the finish overlay is left over the menu");
@@ -195,6 +195,8 @@ public class RestlessChildTests
     {
         HeadlessHost host = game.Host;
         host.PointerUp();
+        // A button pressed last (the game's tile on the menu, too) answers only after its press.
+        host.StepSeconds(2 * ButtonPause._TIME);
         ButtonPause[] pauseButtons = root.SceneObject.GetComponentsInChildren<ButtonPause>(true)
             .Where(b => b.me_button == C_Enums.EButton.pause).ToArray();
         for (int tries = 0; C_Core.me_scena != C_Enums.Scena.preView || C_Fader.m_isOn || game.Fader.ActiveSelf; tries++)
