@@ -2,9 +2,10 @@ using System.Globalization;
 using TinyTrades.Server;
 using TinyTrades.Server.Config;
 
-// dotnet run --project src/Server [--port N] [--data DIR] [--db POSTGRES] [--config FILE]
+// dotnet run --project src/Server [--port N] [--data DIR] [--db POSTGRES] [--config FILE] [--log-requests]
 int port = ReferenceServerOptions.DefaultPort;
 string? data = null, config = null, database = null;
+bool logRequests = false;
 for (int i = 0; i < args.Length; i++)
 {
     string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -14,8 +15,9 @@ for (int i = 0; i < args.Length; i++)
         case "--data" when value is not null: data = value; i++; break;
         case "--config" when value is not null: config = value; i++; break;
         case "--db" when value is not null: database = value; i++; break;
+        case "--log-requests": logRequests = true; break;
         default:
-            Console.Error.WriteLine("usage: TinyTrades.Server [--port N (0 = free port)] [--data DIR] [--db \"Host=…;Database=…;Username=…;Password=…\"] [--config FILE]");
+            Console.Error.WriteLine("usage: TinyTrades.Server [--port N (0 = free port)] [--data DIR] [--db \"Host=…;Database=…;Username=…;Password=…\"] [--config FILE] [--log-requests (a line for every request, not only for errors)]");
             return 2;
     }
 }
@@ -23,7 +25,7 @@ for (int i = 0; i < args.Length; i++)
 ReferenceServer server;
 try
 {
-    server = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = port, DataDirectory = data, Database = database, ConfigPath = config, LogToConsole = true, HandleShutdownSignals = true });
+    server = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = port, DataDirectory = data, Database = database, ConfigPath = config, LogToConsole = true, LogEveryRequest = logRequests, HandleShutdownSignals = true });
 }
 catch (ConfigException e)
 {

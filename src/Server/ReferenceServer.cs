@@ -74,6 +74,7 @@ internal sealed class ReferenceServer : IAsyncDisposable
         builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
         // A failed start (port taken) is thrown to the caller, which says so in one line; no stack dump here.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
+        builder.Logging.AddFilter("TinyTrades.Server", options.LogEveryRequest ? LogLevel.Debug : LogLevel.Information);
         if (!options.HandleShutdownSignals) builder.Services.AddSingleton<IHostLifetime, NullHostLifetime>();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -171,7 +172,7 @@ internal sealed class ReferenceServer : IAsyncDisposable
         app.MapGet("/dashboard/dashboard.css", async c => await (await ready).StyleSheet(c));
     }
 
-    // One log line per request with the path only (the query holds the token), faults a test asked for,
+    // A log line per request with the path only (the query holds the token; answered ones at debug level), faults a test asked for,
     // and a 500 instead of a dropped connection when a handler fails.
     private static async Task LogAndGuard(HttpContext context, RequestDelegate next, ILogger log, ServerFaults faults)
     {
@@ -203,6 +204,10 @@ internal sealed class ReferenceServer : IAsyncDisposable
             // The client went away; there is nobody to answer.
             return;
         }
-        log.LogInformation("{Method} {Path} {Status} {Ms:0.0} ms", context.Request.Method, context.Request.Path.Value, context.Response.StatusCode, watch.Elapsed.TotalMilliseconds);
+        // An answered request is a debug line: formatting and writing one for each costs a busy server more than its commits do.
+        // An error answer stays in the log.
+        var level = context.Response.StatusCode >= 400 ? LogLevel.Information : LogLevel.Debug;
+        if (log.IsEnabled(level))
+            log.Log(level, "{Method} {Path} {Status} {Ms:0.0} ms", context.Request.Method, context.Request.Path.Value, context.Response.StatusCode, watch.Elapsed.TotalMilliseconds);
     }
 }

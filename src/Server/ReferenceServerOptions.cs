@@ -30,6 +30,10 @@ internal sealed class ReferenceServerOptions
     /// <summary>Also write the log to the console.</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>Log a line for every request answered (debug level); otherwise only for requests answered with an error, since
+    /// a line per request costs a busy server a good part of its throughput.</summary>
+    public bool LogEveryRequest { get; init; }
+
     /// <summary>Stop on Ctrl+C and SIGTERM (the command line server); off for a server inside a test process.</summary>
     public bool HandleShutdownSignals { get; init; }
 

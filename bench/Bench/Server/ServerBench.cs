@@ -35,8 +35,9 @@ public static class ServerBench
                 case "--clients": clientCounts = [.. args[i + 1].Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture))]; break;
                 case "--postgres": postgres = args[i + 1]; break;
                 case "--engines": engines = args[i + 1].Split(','); break;
+                case "--log": _log = args[i + 1]; break;
                 default:
-                    Console.Error.WriteLine("usage: bench server [--seconds S] [--clients 1,8,64] [--batch N] [--postgres CONNECTION] [--engines sqlite,postgres]");
+                    Console.Error.WriteLine("usage: bench server [--seconds S] [--clients 1,8,64] [--batch N] [--postgres CONNECTION] [--engines sqlite,postgres] [--log none|errors|every]");
                     return 2;
             }
         }
@@ -92,6 +93,10 @@ public static class ServerBench
         }
     }
 
+    // The server's console log as the command-line server writes it: "errors" (its default: error answers only), "every" (a line
+    // for every request, --log-requests) or "none" (no console at all, as the rest of the figures).
+    private static string _log = "none";
+
     private sealed record Cell(int Requests, double PerSecond, double MedianMs, double P99Ms, long Commits, bool IsExact);
 
     private static async Task<Cell> MeasureAsync(string engine, string? postgres, int clients, double seconds,
@@ -101,7 +106,10 @@ public static class ServerBench
         try
         {
             string? database = engine == "postgres" ? await NewDatabaseAsync(postgres!) : null;
-            await using var server = await ReferenceServer.StartAsync(new ReferenceServerOptions { Port = 0, DataDirectory = data, Database = database });
+            await using var server = await ReferenceServer.StartAsync(new ReferenceServerOptions
+            {
+                Port = 0, DataDirectory = data, Database = database, LogToConsole = _log != "none", LogEveryRequest = _log == "every",
+            });
             using var http = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None, MaxConnectionsPerServer = 1024 })
             {
                 BaseAddress = new Uri(server.BaseUrl),

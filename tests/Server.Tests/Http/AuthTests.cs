@@ -71,4 +71,21 @@ public sealed class AuthTests
         Assert.Contains(lines, l => l.Contains("/api/ETClick") && l.Contains("400"));
         Assert.DoesNotContain(lines, l => l.Contains("tt-local") || l.Contains("token=") || l.Contains('?'));
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)] // the default: a line per answered request would cost a busy server a good part of its throughput
+    public async Task Answered_requests_are_logged_only_when_asked_and_errors_always(bool everyRequest, bool answeredLogged)
+    {
+        var log = new CapturingLoggerProvider();
+        await using (var harness = await ServerHarness.StartAsync(log: log, logEveryRequest: everyRequest))
+        {
+            (await harness.PostAsync("/api/init" + ServerHarness.Auth, Fields.Curator())).Dispose();
+            (await harness.PostAsync("/api/session" + ServerHarness.Auth, Fields.Defaults())).Dispose();
+        }
+
+        var lines = log.Lines.ToList();
+        Assert.Equal(answeredLogged, lines.Any(l => l.Contains("/api/init") && l.Contains("200")));
+        Assert.Contains(lines, l => l.Contains("/api/session") && l.Contains("400"));
+    }
 }

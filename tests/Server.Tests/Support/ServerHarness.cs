@@ -35,7 +35,8 @@ public sealed class ServerHarness : IAsyncDisposable
     public HttpClient Client { get; }
     internal ServerStore Store => Server.Store;
 
-    public static async Task<ServerHarness> StartAsync(string? configText = null, Microsoft.Extensions.Logging.ILoggerProvider? log = null, Engine? engine = null)
+    public static async Task<ServerHarness> StartAsync(string? configText = null, Microsoft.Extensions.Logging.ILoggerProvider? log = null, Engine? engine = null,
+        bool logEveryRequest = true)
     {
         string directory = NewDirectory();
         string? database = (engine ?? TestDatabases.Default) == Engine.Postgres ? await TestDatabases.NewDatabaseAsync() : null;
@@ -52,6 +53,7 @@ public sealed class ServerHarness : IAsyncDisposable
             Database = database,
             ConfigPath = configPath,
             LoggerProvider = log,
+            LogEveryRequest = logEveryRequest,
         });
         return new ServerHarness(server, directory, database);
     }
