@@ -23,8 +23,11 @@ public sealed class DesktopBackend : IBackend, IDisposable
         // Font discovery and the SVG library's first use take a while; they run while the window and GL context open.
         var cache = options.RasterCacheFolder == null ? null : new RasterCache(options.RasterCacheFolder);
         var warmUp = Task.Run(() => WarmUp(cache));
+        // The icon is an SVG too: drawn on a worker while the window opens (a fifth of a second on the window's thread).
+        string? iconPath = options.IconPath;
+        var iconPixels = iconPath == null ? Task.FromResult<byte[]?>(null) : Task.Run(() => WindowIcon.Rasterize(iconPath));
         _window = new RaylibWindow(options.Title, options.Width, options.Height, options.VSync, options.Restore);
-        if (options.IconPath != null && WindowIcon.Rasterize(options.IconPath) is { } icon)
+        if (iconPixels.GetAwaiter().GetResult() is { } icon)
             _window.SetIcon(icon, WindowIcon.Size, WindowIcon.Size);
         // The default camera shows two world units from the bottom of the window to the top.
         _textures = new DesktopTextureLoader(new SvgRasterizer(cache), () => _window.Height / 2f);
