@@ -8,11 +8,14 @@ namespace TinyTrades.Bench.Memory;
 /// is still live after a full collection at the end.</summary>
 public static class MemoryBench
 {
-    /// <summary>Runs the benchmark: <c>memory [--runs 3] [--frames 240] [--size 1920x1080] [--app PATH]</c>.</summary>
+    /// <summary>Runs the benchmark: <c>memory [--runs 3] [--frames 240] [--sizes 1280x720,1920x1080] [--views menu,builder] [--app PATH]</c>:
+    /// "menu" is the game's own start (the SDK's start-up scene, then the game scene with its menu), "builder" the builder game
+    /// playing by itself (<c>--show builder</c>).</summary>
     public static int Run(string[] args)
     {
         int runs = 3, frames = 240;
-        string size = "1920x1080";
+        string size = "1280x720,1920x1080";
+        string views = "menu,builder";
         string? app = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
@@ -20,7 +23,8 @@ public static class MemoryBench
             {
                 case "--runs": runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--size": size = args[i + 1]; break;
+                case "--size" or "--sizes": size = args[i + 1]; break;
+                case "--views": views = args[i + 1]; break;
                 case "--app": app = args[i + 1]; break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
@@ -37,20 +41,28 @@ public static class MemoryBench
         Directory.CreateDirectory(scratch);
         try
         {
-            Console.WriteLine($"{size}, {frames} frames");
-            Console.WriteLine("| Run | Raster cache | Peak resident | Managed heap at its largest | Live after a full collection (large objects) | Allocated |");
-            Console.WriteLine("|---|---|---|---|---|---|");
+            Console.WriteLine($"{frames} frames each; the first run of each view and size has an empty raster cache");
+            Console.WriteLine("| View | Size | Run | Peak resident | of it managed (heap at its largest) | of it native (the rest: libraries, rasters, GPU textures, Skia, Mesa) | Live after a full collection (of it large objects: the sound samples) | Allocated |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            foreach (string view in views.Split(','))
+            foreach (string windowSize in size.Split(','))
+            {
+            var cache = Path.Combine(scratch, "cache-" + view + windowSize);
             for (int run = 1; run <= runs; run++)
             {
                 var report = Path.Combine(scratch, "report.txt");
                 File.Delete(report);
                 var start = new ProcessStartInfo(app) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                foreach (var a in new[] { "--screenshot", Path.Combine(scratch, "menu.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size, "--data", Path.Combine(scratch, "data"),
+                var arguments = new List<string> { "--screenshot", Path.Combine(scratch, "shot.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", windowSize,
+                    "--data", Path.Combine(scratch, "data-" + view + run),
                     // the test profile: test ads fill, as the figures before were measured
-                    "--settings", Path.Combine(Path.GetDirectoryName(Path.GetFullPath(app))!, "settings", "sdk.test.json") })
+                    "--settings", Path.Combine(Path.GetDirectoryName(Path.GetFullPath(app))!, "settings", "sdk.test.json") };
+                if (view != "menu")
+                    arguments.AddRange(["--show", view]);
+                foreach (var a in arguments)
                     start.ArgumentList.Add(a);
                 // The first run starts with an empty raster cache; the later ones find the rasters the first one stored.
-                start.Environment["XDG_CACHE_HOME"] = Path.Combine(scratch, "cache");
+                start.Environment["XDG_CACHE_HOME"] = cache;
                 start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
                 start.Environment["TT_MEMORY_REPORT"] = report;
                 using var process = Process.Start(start)!;
@@ -59,12 +71,13 @@ public static class MemoryBench
                 process.WaitForExit();
                 if (process.ExitCode != 0 || !File.Exists(report))
                 {
-                    Console.Error.WriteLine($"run {run} failed (exit {process.ExitCode}):\n{stdout.Result}{stderr.Result}");
+                    Console.Error.WriteLine($"{view} {windowSize} run {run} failed (exit {process.ExitCode}):\n{stdout.Result}{stderr.Result}");
                     return 1;
                 }
                 var values = File.ReadAllText(report).Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => long.Parse(p[1], CultureInfo.InvariantCulture));
                 static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0", CultureInfo.InvariantCulture) + " MB";
-                Console.WriteLine($"| {run} | {(run == 1 ? "empty" : "filled")} | {Mb(values["peak"])} | {Mb(values["largestHeap"])} | {Mb(values["live"])} ({Mb(values["largeObjects"])}) | {Mb(values["allocated"])} |");
+                Console.WriteLine($"| {view} | {windowSize} | {run}{(run == 1 ? " (empty cache)" : "")} | {Mb(values["peak"])} | {Mb(values["largestHeap"])} | {Mb(values["peak"] - values["largestHeap"])} | {Mb(values["live"])} ({Mb(values["largeObjects"])}) | {Mb(values["allocated"])} |");
+            }
             }
         }
         finally

@@ -64,7 +64,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             }
             return 0;
         }
-        return _mixer.Play(channel, clip.Samples, clip.Channels, clip.SampleRate, volume, pitch, loop, oneShot);
+        return _mixer.Play(channel, clip.Pcm16, clip.Channels, clip.SampleRate, volume, pitch, loop, oneShot);
     }
 
     /// <summary>Changes a voice's volume and pitch.</summary>

@@ -33,6 +33,10 @@ public sealed class SoftwareMixer
     /// <paramref name="clipRate"/> Hz) on <paramref name="channel"/> and returns its id (positive). A main voice replaces the
     /// channel's previous main voice; a one-shot overlaps everything.</summary>
     public int Play(object channel, float[] samples, int clipChannels, int clipRate, float volume, float pitch, bool loop, bool oneShot)
+        => Play(channel, AudioClip.ToPcm16(samples ?? throw new ArgumentNullException(nameof(samples))), clipChannels, clipRate, volume, pitch, loop, oneShot);
+
+    /// <summary>As the float overload for 16-bit samples (<see cref="AudioClip.Pcm16"/>), which the voice reads in place.</summary>
+    public int Play(object channel, short[] samples, int clipChannels, int clipRate, float volume, float pitch, bool loop, bool oneShot)
     {
         ArgumentNullException.ThrowIfNull(channel);
         ArgumentNullException.ThrowIfNull(samples);
@@ -190,6 +194,8 @@ public sealed class SoftwareMixer
                 left = samples[i0 * 2] + (samples[i1 * 2] - samples[i0 * 2]) * t;
                 right = samples[i0 * 2 + 1] + (samples[i1 * 2 + 1] - samples[i0 * 2 + 1]) * t;
             }
+            // the samples are 16-bit: the gain brings them back to −1..1 at once
+            gain *= 1f / AudioClip.FullScale;
             output[f * 2] += left * gain;
             output[f * 2 + 1] += right * gain;
 
@@ -231,7 +237,7 @@ public sealed class SoftwareMixer
     {
         public int Id;
         public object? Channel;
-        public float[]? Samples;
+        public short[]? Samples;
         public int ClipChannels;
         public int Frames;
         public double Position;

@@ -21,6 +21,11 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     /// <summary>Smallest raster (bytes) that waits in the disk cache rather than on the GPU until it is first drawn.</summary>
     public const int ParkAtLeastBytes = 1 << 20;
 
+    /// <summary>Most bytes of rasters (their mipmaps included) drawn on the workers at the same time.</summary>
+    public const long RasterisingAtMostBytes = 48L << 20;
+
+    private readonly RasterBudget _budget = new(RasterisingAtMostBytes);
+
     /// <summary>A loader rasterising through <paramref name="rasterizer"/>; <paramref name="pixelsPerWorldUnit"/> gives the screen's
     /// current pixels per world unit (half the window height for the default camera), used for the first raster of a file.</summary>
     public DesktopTextureLoader(SvgRasterizer rasterizer, Func<float> pixelsPerWorldUnit)
@@ -198,8 +203,23 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         if (handle.Gpu != null)
             Rerasterizations++;
         handle.PendingStep = step;
-        handle.Pending = Task.Run(() => _rasterizer.RasterizeSvg(svg, scale));
+        var (width, height) = SvgRasterizer.RasterSize(handle.Info!.Value, scale);
+        handle.Pending = RasterizeWithinBudget(svg, scale, RasterImage.ChainBytes(width, height));
         _pending.Add(handle);
+    }
+
+    // Waits (off the window's thread) until the raster fits in the budget, draws it on a worker and gives the bytes back.
+    private async Task<RasterImage> RasterizeWithinBudget(byte[] svg, float scale, long bytes)
+    {
+        await _budget.TakeAsync(bytes).ConfigureAwait(false);
+        try
+        {
+            return await Task.Run(() => _rasterizer.RasterizeSvg(svg, scale)).ConfigureAwait(false);
+        }
+        finally
+        {
+            _budget.Release(bytes);
+        }
     }
 
     /// <summary>Waits for the handle's raster (usually done already) and swaps it in, on the window's thread.</summary>

@@ -4,6 +4,9 @@ namespace TinyTrades.Engine.Desktop.Tests.Audio;
 
 public sealed class SoftwareMixerTests
 {
+    // Clips are held as 16-bit samples: a mixed value is exact to about one step of them.
+    private const float Pcm16Step = 1f / 32767f;
+
     private const int Rate = 1000;
     private static readonly object ChannelA = new();
     private static readonly object ChannelB = new();
@@ -39,7 +42,7 @@ public sealed class SoftwareMixerTests
         }
 
         for (int f = 0; f < left.Count; f++)
-            Assert.Equal(clip[f % clip.Length], left[f], 1e-5f);
+            Assert.Equal(clip[f % clip.Length], left[f], Pcm16Step);
     }
 
     [Fact]
@@ -49,11 +52,11 @@ public sealed class SoftwareMixerTests
         mixer.Play(ChannelA, Constant(500, 0.1f), 1, Rate, 1, 1, loop: false, oneShot: false);
         mixer.PlayOneShot(ChannelA, 0.2f);
         mixer.PlayOneShot(ChannelA, 0.2f);
-        Assert.Equal(0.5f, Mix(mixer, 1)[0], 1e-5f);
+        Assert.Equal(0.5f, Mix(mixer, 1)[0], Pcm16Step);
 
         mixer.Play(ChannelA, Constant(500, 0.3f), 1, Rate, 1, 1, loop: false, oneShot: false);
         var settled = Mix(mixer, 50);
-        Assert.Equal(0.7f, settled[^2], 1e-5f); // the old main voice has faded out; the one-shots go on
+        Assert.Equal(0.7f, settled[^2], Pcm16Step); // the old main voice has faded out; the one-shots go on
         Assert.Equal(3, mixer.ActiveVoices);
     }
 
@@ -71,7 +74,7 @@ public sealed class SoftwareMixerTests
 
         // A fade, not a cut: the first frame after the stop is still louder than the end.
         Assert.True(output[0] > 0.125f + 1e-3f && output[0] < 0.625f);
-        Assert.Equal(0.125f, output[^2], 1e-5f);
+        Assert.Equal(0.125f, output[^2], Pcm16Step);
         Assert.False(mixer.IsPlaying(main));
         Assert.True(mixer.IsPlaying(other));
     }
@@ -91,7 +94,7 @@ public sealed class SoftwareMixerTests
 
         int sounding = Enumerable.Range(0, expectedFrames + 10).Count(f => output[f * 2] != 0);
         Assert.InRange(sounding, expectedFrames - 1, expectedFrames + 1);
-        Assert.Equal(0.5f * volume, output[0], 1e-5f);
+        Assert.Equal(0.5f * volume, output[0], Pcm16Step);
         Assert.False(mixer.IsPlaying(voice));
     }
 
@@ -104,7 +107,7 @@ public sealed class SoftwareMixerTests
 
         mixer.SetVoice(voice, 0.25f, 1);
 
-        Assert.Equal(0.125f, Mix(mixer, 1)[0], 1e-5f);
+        Assert.Equal(0.125f, Mix(mixer, 1)[0], Pcm16Step);
     }
 
     [Fact]
@@ -113,13 +116,14 @@ public sealed class SoftwareMixerTests
         var mixer = new SoftwareMixer(Rate);
         mixer.Play(ChannelA, [0.5f, -0.25f, 0.5f, -0.25f], 2, Rate, 1, 1, loop: true, oneShot: false);
         var stereo = Mix(mixer, 1);
-        Assert.Equal((0.5f, -0.25f), (stereo[0], stereo[1]));
+        Assert.Equal(0.5f, stereo[0], Pcm16Step);
+        Assert.Equal(-0.25f, stereo[1], Pcm16Step);
 
         for (int i = 0; i < 10; i++)
             mixer.PlayOneShot(ChannelB, 0.9f);
         // ten voices at 0.9 sum to 9; the master limiter keeps the mix under its ceiling, a decibel below full scale
         float ceiling = (float)Math.Pow(10, MasterLimiter.CeilingDb / 20);
-        Assert.All(Mix(mixer, 4), s => Assert.InRange(s, -ceiling - 1e-6f, ceiling + 1e-6f));
+        Assert.All(Mix(mixer, 4), s => Assert.InRange(s, -ceiling - Pcm16Step, ceiling + Pcm16Step));
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace TinyTrades.Engine.Audio.Synth;
 /// </summary>
 public static class SoundRecipes
 {
-    private static readonly ConcurrentDictionary<string, Lazy<RenderedSound?>> Cache = new(StringComparer.Ordinal);
+    // The rendered samples as 16-bit values (the floats are let go once converted), with their rate.
+    private static readonly ConcurrentDictionary<string, Lazy<(short[] Pcm16, int SampleRate)?>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Renders the recipe into a new clip named <paramref name="name"/>, or gives null (one error line logged)
@@ -19,9 +20,14 @@ public static class SoundRecipes
     /// </summary>
     public static AudioClip? Render(string name, string json)
     {
-        RenderedSound? sound = Cache.GetOrAdd(Key(json ?? ""), _ => new Lazy<RenderedSound?>(() => TryRender(name, json ?? ""))).Value;
-        return sound is null ? null : new AudioClip(name, sound.Samples, sound.SampleRate);
+        var sound = Cached(name, json ?? "");
+        return sound is { } s ? new AudioClip(name, s.Pcm16, s.SampleRate) : null;
     }
+
+    private static (short[] Pcm16, int SampleRate)? Cached(string name, string json) =>
+        Cache.GetOrAdd(Key(json), _ => new Lazy<(short[], int)?>(() => TryRender(name, json) is { } rendered
+            ? (AudioClip.ToPcm16(rendered.Samples), rendered.SampleRate)
+            : null)).Value;
 
     /// <summary>Forgets every rendered recipe.</summary>
     public static void ClearCache() => Cache.Clear();
@@ -74,7 +80,7 @@ public static class SoundRecipes
                 return;
             }
             string name = Path.GetFileName(file).Replace(".sound.json", "", StringComparison.Ordinal);
-            _ = Cache.GetOrAdd(Key(json), _ => new Lazy<RenderedSound?>(() => TryRender(name, json))).Value;
+            _ = Cached(name, json);
         }
     }
 

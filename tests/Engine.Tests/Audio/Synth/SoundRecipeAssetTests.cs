@@ -120,7 +120,7 @@ public class SoundRecipeAssetTests
 
         Assert.NotNull(a);
         Assert.NotNull(b);
-        Assert.Same(a.Samples, b.Samples);
+        Assert.Same(a.Pcm16, b.Pcm16);
         Assert.Equal(("first", "second"), (a.Name, b.Name));
     }
 
