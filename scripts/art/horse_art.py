@@ -183,6 +183,7 @@ RIVAL = Coat("#E6E2EE", "#8E86A8", "#FFFFFF", "#6F52B0", "#4E3790", "#9B7BD8", "
 HW, HH = 220, 176  # horse canvas in pixels; the hooves of a standing horse touch y = HH - GROUND_PAD
 HORSE_PPU = 300  # a horse is drawn a little smaller than the barriers' scale, so two lanes fit one above the other
 GROUND_PAD = 6
+HEAD_ROOM = 40  # room above the canvas for the ears and the rider's cap, which rise above y = 0 in a stride and more in a jump
 LEG = 25  # length of each of a leg's two parts
 
 
@@ -287,7 +288,8 @@ def horse(c, pose):
     out.append(leg(hips_back, *legs[2], c=c))
     out.append(leg(hips_front, *legs[3], c=c))
     out.append("</g>")
-    return svg_doc(HW, HH, "".join(out), pivot=(104 / HW, GROUND_PAD / HH), ppu=HORSE_PPU)
+    body = '<g transform="translate(0 %s)">%s</g>' % (HEAD_ROOM, "".join(out))
+    return svg_doc(HW, HH + HEAD_ROOM, body, pivot=(104 / HW, GROUND_PAD / (HH + HEAD_ROOM)), ppu=HORSE_PPU)
 
 
 def shade(hexcol, f):

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarn.SDK.UI;
 using TinyTrades.Engine;
 
 namespace Tarn.SDK.Desktop;
@@ -15,6 +16,7 @@ public sealed class DesktopTestAdDriver : Behaviour
     readonly List<(float due, Action action)> _scheduled = new();
     readonly List<DesktopTestAdView> _views = new();
     Camera? _camera;
+    GameTouchBlocker? _blocker;
     Sprite? _white;
     bool? _wasPortrait;
 
@@ -28,6 +30,11 @@ public sealed class DesktopTestAdDriver : Behaviour
         _camera.OrthographicSize = 1f;
         _camera.ClearsBackground = false;
         _camera.Depth = 1000f;
+        // A full-screen ad takes every tap, as a native one does: the game's tap test meets this box instead of the game.
+        var blockerObject = new SceneObject("DesktopTestAdsGameBlocker", SceneObject);
+        _blocker = blockerObject.AddComponent<GameTouchBlocker>();
+        _blocker.mh_collider = blockerObject.AddComponent<BoxCollider>();
+        _blocker.mh_collider.Enabled = false;
         var texture = Texture.FromPixels(1, 1, new byte[] { 255, 255, 255, 255 }, "desktop_test_ad_white");
         _white = Sprite.Create(texture, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f);
     }
@@ -50,6 +57,7 @@ public sealed class DesktopTestAdDriver : Behaviour
         var view = new DesktopTestAdView(unit, SceneObject, _white);
         _views.Add(view);
         Layout(view);
+        BlockTheGameWhileFullScreen();
     }
 
     internal void HideView(DesktopTestAdUnit unit)
@@ -59,6 +67,18 @@ public sealed class DesktopTestAdDriver : Behaviour
             return;
         _views.Remove(view);
         view.Destroy();
+        BlockTheGameWhileFullScreen();
+    }
+
+    // The game under a full-screen test ad gets no tap; a banner leaves it free.
+    void BlockTheGameWhileFullScreen()
+    {
+        if (_blocker?.mh_collider == null)
+            return;
+        bool fullScreen = _views.Exists(v => v.Unit.IsFullScreen);
+        _blocker.mh_collider.Enabled = fullScreen;
+        if (fullScreen)
+            _blocker.Follow();
     }
 
     protected override void OnFrame()

@@ -55,7 +55,7 @@ public static class FirefighterScene
         intro.SetActive(false);
         Transform bg1 = GameSceneParts.f_Sprite(intro, "bg1", "Firefighter/Preview/street", new Vector3(0, 0, _Z_BACKGROUND)).Transform;
         Transform bg2 = GameSceneParts.f_Sprite(intro, "bg2", "Firefighter/Preview/street",
-            new Vector3(C_FirefighterPreview.m_widhtBg, 0, _Z_BACKGROUND)).Transform;
+            new Vector3(C_FirefighterPreview.m_stepBg, 0, _Z_BACKGROUND)).Transform;
         Truck truck = f_Truck(intro, FirefighterLayouts.TruckIntro);
         C_FirefighterPreview preview = intro.AddComponent<C_FirefighterPreview>();
         preview.mh_bg1 = bg1;

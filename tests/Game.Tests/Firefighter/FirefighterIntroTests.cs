@@ -30,17 +30,21 @@ public class FirefighterIntroTests
                 if (moved > 0)
                 {
                     wraps++;
-                    Assert.Equal(10f - 2.33f * dt, moved, 3);
-                    Assert.True(before.X - 2.33f * dt < -5f);
+                    Assert.Equal(2 * C_FirefighterPreview.m_stepBg - 2.33f * dt, moved, 3);
+                    Assert.True(before.X - 2.33f * dt < -C_FirefighterPreview.m_stepBg);
                 }
                 else
                 {
                     Assert.Equal(-2.33f * dt, moved, 4);
                 }
             }
-            Assert.Equal(5f, MathF.Abs(intro.mh_bg1.LocalPosition.X - intro.mh_bg2.LocalPosition.X), 3);
+            // Tiles laid edge to edge leave a line of background between them where the edge falls between pixels;
+            // overlapping by a few pixels of the tallest window (540 to a unit) they never do.
+            float overlap = 5f - MathF.Abs(intro.mh_bg1.LocalPosition.X - intro.mh_bg2.LocalPosition.X);
+            Assert.InRange(overlap, 3f / 540, 0.02f);
             float left = MathF.Min(intro.mh_bg1.Position.X, intro.mh_bg2.Position.X);
-            Assert.True(left <= view.X + 1e-4f && left + 10f >= view.XMax, $"the street [{left}, {left + 10}] leaves part of {view} bare");
+            float right = MathF.Max(intro.mh_bg1.Position.X, intro.mh_bg2.Position.X) + 5f;
+            Assert.True(left <= view.X + 1e-4f && right >= view.XMax, $"the street [{left}, {right}] leaves part of {view} bare");
         }
         Assert.True(wraps >= 1, "no tile went round in 3 s");
     }

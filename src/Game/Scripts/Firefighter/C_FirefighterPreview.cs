@@ -10,6 +10,9 @@ public class C_FirefighterPreview : Behaviour
 {
     /// <summary>Width of one street tile.</summary>
     public const float m_widhtBg = 5f;
+    /// <summary>How far apart the two street tiles lie: a hair less than a tile, so they overlap. Laid edge to edge, the
+    /// column of pixels where they meet can fall to neither tile, and the camera's background shows through as a thin line.</summary>
+    public const float m_stepBg = m_widhtBg - 0.01f;
     /// <summary>How fast the street slides by, units per second.</summary>
     public const float _SPEED = 2.33f;
     /// <summary>Degrees per second the wheels and the beacon turn.</summary>
@@ -43,7 +46,7 @@ public class C_FirefighterPreview : Behaviour
         Vector3 p1 = mh_bg1.LocalPosition;
         mh_bg1.LocalPosition = new Vector3(0, p1.Y, p1.Z);
         Vector3 p2 = mh_bg2.LocalPosition;
-        mh_bg2.LocalPosition = new Vector3(m_widhtBg, p2.Y, p2.Z);
+        mh_bg2.LocalPosition = new Vector3(m_stepBg, p2.Y, p2.Z);
         StopRoutine(m_routine);
         m_routine = StartRoutine(PullFirefighterPreview());
     }
@@ -88,7 +91,7 @@ public class C_FirefighterPreview : Behaviour
     private static void f_Loop(Transform tile)
     {
         Vector3 p = tile.LocalPosition;
-        if (p.X < -m_widhtBg)
-            tile.LocalPosition = new Vector3(p.X + 2 * m_widhtBg, p.Y, p.Z);
+        if (p.X < -m_stepBg)
+            tile.LocalPosition = new Vector3(p.X + 2 * m_stepBg, p.Y, p.Z);
     }
 }

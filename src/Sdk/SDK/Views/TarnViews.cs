@@ -290,7 +290,7 @@ public partial class TarnViews : Behaviour, ITarnViews
     }
 
     /// <summary>Follows the window: crossing between taller-than-wide and wider-than-tall changes the
-    /// orientation; a new width within the same orientation lays the screens out again for it.</summary>
+    /// orientation; a new width or height within the same orientation lays the screens out again for it.</summary>
     protected override void OnFrame()
     {
         int width = Screen.Width;
@@ -298,6 +298,8 @@ public partial class TarnViews : Behaviour, ITarnViews
         // A minimised window has no size; the screens keep their lay-out until it comes back.
         if (width <= 0 || height <= 0 || (width == m_lastScreenWidth && height == m_lastScreenHeight))
             return;
+        // The banner is so many pixels tall: its share of the view changes with the window's height even at the same shape.
+        bool heightChanged = height != m_lastScreenHeight;
         m_lastScreenWidth = width;
         m_lastScreenHeight = height;
         int code = ScreenOrientationNow();
@@ -311,7 +313,7 @@ public partial class TarnViews : Behaviour, ITarnViews
         {
             float before = m_xLeft;
             Measure();
-            if (MathF.Abs(before - m_xLeft) > 1e-4f)
+            if (MathF.Abs(before - m_xLeft) > 1e-4f || heightChanged)
                 Layout(_isScreenPortrait);
         });
     }

@@ -79,6 +79,39 @@ public sealed class DesktopAdsIntegrationTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task While_a_test_interstitial_is_up_a_tap_never_reaches_the_game_under_it()
+    {
+        var camera = new SceneObject("GameCamera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+        var game = new SceneObject("GameBox");
+        game.AddComponent<BoxCollider>().Size = new Vector3(20, 20, 0.5f);
+        bool GameTapReaches() =>
+            Physics.Raycast(Camera.Main!.ScreenPointToRay(new Vector2(640, 360)), 10, out RayHit hit) && hit.SceneObject == game;
+
+        ScenarioBanner.Create();
+        ScenarioInterstitial.Create();
+        var banner = ScenarioBanner.mc_this!;
+        var interstitial = ScenarioInterstitial.mc_this!;
+        banner.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 101, showTime: 30) });
+        interstitial.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 202, showTime: 3) });
+        banner.RunLoadNextAdUnit();
+        interstitial.RunLoadNextAdUnit();
+        banner.Show();
+        await Run(0.6f);
+        Assert.True(GameTapReaches(), "a test banner must leave the game free");
+
+        interstitial.Show(_ => { }, _ => { });
+        await Run(0.1f);
+        Assert.True(Drawn("Interstitial - AdMob"));
+        Assert.False(GameTapReaches(), "the game still hears taps under the test interstitial");
+
+        m_sdk.Host.Tap(ScreenOf("Close"));
+        await Run(0.1f);
+        Assert.True(GameTapReaches());
+    }
+
+    [Fact]
     public async Task A_test_banner_and_interstitial_load_show_and_report_their_events_to_the_server()
     {
         ScenarioBanner.Create();

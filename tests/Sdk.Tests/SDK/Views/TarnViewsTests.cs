@@ -167,6 +167,21 @@ public sealed class TarnViewsTests
         Assert.Equal(-1.6f, views.Views._xLeft, 3);
     }
 
+    [Fact]
+    public void The_banner_strip_keeps_the_banners_pixel_height_when_the_window_grows_at_the_same_shape()
+    {
+        using var views = new ViewsHost(1280, 720);
+        var strip = (ViewBannerFon)ViewBannerFon._this!;
+        float at720 = strip._height;
+
+        views.Host.Resize(1920, 1080);
+        views.Host.StepFrames(2);
+
+        // the same banner in pixels is two thirds of its share of a window half as tall again
+        Assert.True(at720 > 0);
+        Assert.Equal(at720 * 720f / 1080f, strip._height, 3);
+    }
+
     static SpriteRenderer ViewLanguagesBackground() =>
         ((ViewLanguages)ViewLanguages._this!).mc_spRenFon!;
 
