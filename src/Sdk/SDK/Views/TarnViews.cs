@@ -309,11 +309,18 @@ public partial class TarnViews : Behaviour, ITarnViews
             ChangeOrientation(code);
             return;
         }
+        PostRelayout(heightChanged);
+    }
+
+    // Kept apart from the per-frame step: a lambda there would capture its locals, and their holder is made every
+    // frame, resize or not.
+    void PostRelayout(bool _heightChanged)
+    {
         Post(() =>
         {
             float before = m_xLeft;
             Measure();
-            if (MathF.Abs(before - m_xLeft) > 1e-4f || heightChanged)
+            if (MathF.Abs(before - m_xLeft) > 1e-4f || _heightChanged)
                 Layout(_isScreenPortrait);
         });
     }

@@ -182,6 +182,16 @@ public sealed class TarnViewsTests
         Assert.Equal(at720 * 720f / 1080f, strip._height, 3);
     }
 
+    [Fact]
+    public void A_steady_frame_of_the_view_host_allocates_nothing()
+    {
+        using var views = new ViewsHost();
+        views.Host.StepFrames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        views.Host.StepFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     static SpriteRenderer ViewLanguagesBackground() =>
         ((ViewLanguages)ViewLanguages._this!).mc_spRenFon!;
 
