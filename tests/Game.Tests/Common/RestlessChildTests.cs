@@ -113,9 +113,7 @@ public class RestlessChildTests
         {
             cases.Add(trade, 1, false);
             cases.Add(trade, 2, false);
-            // After a whole patient the doctor's next visit still lacks the plaster on its tray; that case waits for its fix.
-            if (trade != "doctor")
-                cases.Add(trade, 3, true);
+            cases.Add(trade, 3, true);
         }
         return cases;
     }

@@ -408,4 +408,27 @@ public class DoctorRulesTests
         Assert.Equal(4, C_DoctorGame.m_step);
         Assert.Empty(play.Host.Errors);
     }
+
+    [Theory]
+    [InlineData(false)] // the panel's next-patient button
+    [InlineData(true)]  // back to the menu and in again
+    public void After_a_whole_patient_the_next_one_finds_the_plaster_lying_on_its_holder(bool leave)
+    {
+        using var play = new DoctorPlay();
+        play.TreatPatient();
+        if (leave)
+        {
+            play.Leave();
+            play.Enter();
+        }
+        else
+        {
+            play.TapButton(C_Enums.EButton.refresh);
+            play.Game.Ads.AnswerNoAd();
+        }
+        play.Host.StepSeconds(0.5f);
+
+        Assert.Equal(1, C_DoctorGame.m_step);
+        Assert.Contains(play.Host.Drawn, d => d.SceneObject?.Parent == play.Plaster.SceneObject && d.SpriteName == "plaster" && d.Alpha > 0);
+    }
 }

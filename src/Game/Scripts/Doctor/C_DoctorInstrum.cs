@@ -85,6 +85,9 @@ public class C_DoctorInstrum : Behaviour
         {
             mh_trans.Parent.LocalPosition = new Vector3(0, _posY, _POS_Z);
             mh_trans.LocalPosition = Vector3.Zero;
+            // The last plaster stuck on the patient left the holder empty.
+            if (mh_spRen != null)
+                mh_spRen.Enabled = true;
         }
         else
         {
