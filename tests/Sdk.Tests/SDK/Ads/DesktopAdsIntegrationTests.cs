@@ -69,6 +69,21 @@ public sealed class DesktopAdsIntegrationTests : IAsyncLifetime
         }
     }
 
+    /// <summary>A banner (rule 101, 30 s) shown and an interstitial (rule 202, 3 s) loading, both from the test network.</summary>
+    static (ScenarioBanner Banner, ScenarioInterstitial Interstitial) ShowBannerAndLoadInterstitial()
+    {
+        ScenarioBanner.Create();
+        ScenarioInterstitial.Create();
+        var banner = ScenarioBanner.mc_this!;
+        var interstitial = ScenarioInterstitial.mc_this!;
+        banner.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 101, showTime: 30) });
+        interstitial.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 202, showTime: 3) });
+        banner.RunLoadNextAdUnit();
+        interstitial.RunLoadNextAdUnit();
+        banner.Show();
+        return (banner, interstitial);
+    }
+
     bool Drawn(string text) => m_sdk.Host.Drawn.Any(d => d.Text == text);
 
     Vector2 ScreenOf(string objectName)
@@ -89,15 +104,7 @@ public sealed class DesktopAdsIntegrationTests : IAsyncLifetime
         bool GameTapReaches() =>
             Physics.Raycast(Camera.Main!.ScreenPointToRay(new Vector2(640, 360)), 10, out RayHit hit) && hit.SceneObject == game;
 
-        ScenarioBanner.Create();
-        ScenarioInterstitial.Create();
-        var banner = ScenarioBanner.mc_this!;
-        var interstitial = ScenarioInterstitial.mc_this!;
-        banner.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 101, showTime: 30) });
-        interstitial.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 202, showTime: 3) });
-        banner.RunLoadNextAdUnit();
-        interstitial.RunLoadNextAdUnit();
-        banner.Show();
+        var (banner, interstitial) = ShowBannerAndLoadInterstitial();
         await Run(0.6f);
         Assert.True(GameTapReaches(), "a test banner must leave the game free");
 
@@ -114,15 +121,7 @@ public sealed class DesktopAdsIntegrationTests : IAsyncLifetime
     [Fact]
     public async Task A_test_banner_and_interstitial_load_show_and_report_their_events_to_the_server()
     {
-        ScenarioBanner.Create();
-        ScenarioInterstitial.Create();
-        var banner = ScenarioBanner.mc_this!;
-        var interstitial = ScenarioInterstitial.mc_this!;
-        banner.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 101, showTime: 30) });
-        interstitial.SetScenario(new List<ARule> { AdRig.Rule(ruleId: 202, showTime: 3) });
-        banner.RunLoadNextAdUnit();
-        interstitial.RunLoadNextAdUnit();
-        banner.Show();
+        var (banner, interstitial) = ShowBannerAndLoadInterstitial();
 
         await Run(0.6f);
         Assert.True(banner.isShowing);
