@@ -27,6 +27,12 @@ internal sealed class TextureHandle : IDisposable
     public int SmallFrames { get; set; }
     public Task<RasterImage>? Pending { get; set; }
     public int PendingStep { get; set; }
+
+    /// <summary>Bytes of the raster being made (its mipmaps included), taken from the loader's budget.</summary>
+    public long PendingBytes { get; set; }
+
+    /// <summary>Bytes of the raster of <see cref="Step"/>, given back to the loader's budget once it is let go.</summary>
+    public long RasterBytes { get; set; }
     public bool Failed { get; set; }
 
     /// <summary>True once the texture has been drawn.</summary>
