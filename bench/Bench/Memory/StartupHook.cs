@@ -55,8 +55,25 @@ internal static class StartupHook
             var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
             lock (gate)
                 File.WriteAllText(report, string.Create(CultureInfo.InvariantCulture,
-                    $"peak={Math.Max(peak, highWater)} peakFiles={peakFiles} peakHeap={peakHeap} peakGpu={peakGpu} gpuAtExit={gpuBytes?.Invoke() ?? 0} largestHeap={largestHeap} heapAtExit={heapAtExit} live={GC.GetTotalMemory(false)} largeObjects={info.GenerationInfo[3].SizeAfterBytes} allocated={GC.GetTotalAllocatedBytes()} collections={GC.CollectionCount(0)}"));
+                    $"peak={Math.Max(peak, highWater)} peakFiles={peakFiles} driverFiles={DriverFiles()} peakHeap={peakHeap} peakGpu={peakGpu} gpuAtExit={gpuBytes?.Invoke() ?? 0} largestHeap={largestHeap} heapAtExit={heapAtExit} live={GC.GetTotalMemory(false)} largeObjects={info.GenerationInfo[3].SizeAfterBytes} allocated={GC.GetTotalAllocatedBytes()} collections={GC.CollectionCount(0)}"));
         };
+    }
+
+    // Resident bytes of the software GL driver's libraries (Mesa's rasteriser and the LLVM it compiles shaders with), which a
+    // machine with a graphics card does not load; library pages stay resident, so the figure at exit is the one at the peak.
+    private static long DriverFiles()
+    {
+        long bytes = 0;
+        bool driver = false;
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigitLower(line[0]) && line.Contains('-'))
+                driver = line.Contains("libLLVM", StringComparison.Ordinal) || line.Contains("/dri/", StringComparison.Ordinal)
+                    || line.Contains("libgallium", StringComparison.Ordinal) || line.Contains("libz3", StringComparison.Ordinal);
+            else if (driver && line.StartsWith("Rss:", StringComparison.Ordinal))
+                bytes += Kilobytes(line, "Rss:");
+        }
+        return bytes;
     }
 
     private static Func<long>? GpuCounter()

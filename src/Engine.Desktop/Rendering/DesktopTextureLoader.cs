@@ -21,10 +21,14 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     /// <summary>Smallest raster (bytes; about 128 × 128 pixels) that waits in the disk cache rather than on the GPU until it is first drawn.</summary>
     public const int ParkAtLeastBytes = 1 << 16;
 
+    /// <summary>Frames (ten seconds at 60 a second) after which a picture on the GPU that nothing draws any more goes back to the
+    /// disk cache, as one loaded but not drawn yet waits there.</summary>
+    public const int ReleaseAfterFrames = 600;
+
     /// <summary>Most bytes of rasters (their mipmaps included) in memory at the same time: being drawn on the workers, or drawn and
     /// waiting for the window's thread to upload them. A scene that loads many pictures in one long frame would otherwise have the
     /// workers finish them all before any of them is uploaded and let go.</summary>
-    public const long RasterisingAtMostBytes = 48L << 20;
+    public const long RasterisingAtMostBytes = 16L << 20;
 
     private readonly RasterBudget _budget;
 
@@ -103,6 +107,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             handle.UploadedVersion = texture.Version;
         }
         handle.Drawn = true;
+        handle.LastDrawnFrame = _frame;
         if (handle.Gpu == null && handle.Pending != null)
             Complete(handle);
         else if (handle.Ready is { } ready)
@@ -219,6 +224,25 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         }
         _drawnThisFrame.Clear();
         _frame++;
+        if (_frame % 60 == 0)
+            ReleaseUnused();
+    }
+
+    // The pictures of a mini-game the child has left or of an end screen long closed would otherwise stay on the GPU, at their
+    // size and a third more, until the game quits; drawn again, they are read back from the disk cache.
+    private void ReleaseUnused()
+    {
+        if (!_rasterizer.Caches)
+            return;
+        foreach (var handle in _all)
+        {
+            if (handle.Gpu is not { } gpu || handle.Svg == null || handle.Pending != null || gpu.Bytes < ParkAtLeastBytes
+                || _frame - handle.LastDrawnFrame < ReleaseAfterFrames)
+                continue;
+            gpu.Dispose();
+            handle.Gpu = null;
+            handle.Parked = true;
+        }
     }
 
     /// <summary>Frees every GPU texture this loader made.</summary>

@@ -27,6 +27,9 @@ public sealed class GpuTexture : IDisposable
     /// <summary>The GPU texture id (0 once freed).</summary>
     public uint Id => _texture.Id;
 
+    /// <summary>Bytes on the GPU, the mipmaps included.</summary>
+    public long Bytes => _bytes;
+
     /// <summary>Width in pixels.</summary>
     public int Width => _texture.Width;
 

@@ -38,6 +38,9 @@ internal sealed class TextureHandle : IDisposable
     /// <summary>True once the texture has been drawn.</summary>
     public bool Drawn { get; set; }
 
+    /// <summary>The loader's frame count when the texture was last drawn.</summary>
+    public long LastDrawnFrame { get; set; }
+
     /// <summary>The raster of <see cref="Step"/>, made but not drawn yet, kept for a frame or two in case it is about to be.</summary>
     public RasterImage? Ready { get; set; }
 

@@ -114,6 +114,35 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_nothing_draws_for_a_while_leaves_the_GPU_and_comes_back_when_drawn_again()
+    {
+        _window.Run(() =>
+        {
+            const string Purple = "#9B59B6";
+            var big = Load($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 512 512"><rect width="512" height="512" fill="{Purple}"/></svg>""");
+            var left = Place("Left behind", big, new Vector3(0.2f, 0.3f, 1), pixelsPerUnit: 1024);
+            var tiny = Place("Dot", Load("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 16 16"><rect width="16" height="16" fill="#000"/></svg>"""), new Vector3(-1, 0, 1));
+            var textures = _window.Backend.DesktopTextures;
+            Shoot().Dispose();
+            Assert.NotNull(textures.RasterSize(left.Sprite!.Texture));
+
+            left.SceneObject.SetActive(false);
+            tiny.SceneObject.SetActive(false);
+            int paced = _window.Backend.Window.TargetFrameRate;
+            _window.Backend.Window.TargetFrameRate = 0; // as fast as the window can: these frames only count
+            for (int frame = 0; frame < DesktopTextureLoader.ReleaseAfterFrames + 60; frame++)
+                _host.Step(1 / 60f);
+            _window.Backend.Window.TargetFrameRate = paced;
+            Assert.Null(textures.RasterSize(left.Sprite.Texture));
+            Assert.NotNull(textures.RasterSize(tiny.Sprite!.Texture)); // a dot is not worth a trip to the disk
+
+            left.SceneObject.SetActive(true);
+            using var picture = Shoot();
+            AssertColour(picture, new Vector2(0.2f, 0.3f), Color.FromHex(Purple));
+        });
+    }
+
+    [Fact]
     public void Rasters_made_while_the_window_is_busy_stop_at_the_budget_until_they_are_uploaded()
     {
         _window.Run(() =>
