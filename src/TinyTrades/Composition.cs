@@ -86,6 +86,7 @@ public static class Composition
         DataPath = DataFolder(options),
         Title = "Tiny Trades",
         FirstScene = 0,
+        CollectAfterSceneLoad = true,
     };
 
     /// <summary>The desktop backend with the game's icon; frame pacing follows the display unless frames must run as fast as

@@ -42,8 +42,9 @@ public static class MemoryBench
         try
         {
             Console.WriteLine($"{frames} frames each; the first run of each view and size has an empty raster cache");
-            Console.WriteLine("| View | Size | Run | Peak resident | of it managed (heap at its largest) | of it native (the rest: libraries, rasters, GPU textures, Skia, Mesa) | Live after a full collection (of it large objects: the sound samples) | Allocated |");
-            Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            Console.WriteLine("At the peak: files = mapped files (libraries, assemblies, fonts; in brackets the software GL driver's, which a graphics card makes unneeded); heap = the managed heap; GPU = textures with their mipmaps (process memory with a software GL driver); rest = native memory besides (rasters being drawn, Skia, Mesa, the runtime, the heap's free pages)");
+            Console.WriteLine("| View | Size | Run | Peak resident | files | heap | GPU | rest | Heap at its largest | Live after a full collection (of it large objects: the sound samples) | Allocated |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
             foreach (string view in views.Split(','))
             foreach (string windowSize in size.Split(','))
             {
@@ -76,7 +77,7 @@ public static class MemoryBench
                 }
                 var values = File.ReadAllText(report).Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => long.Parse(p[1], CultureInfo.InvariantCulture));
                 static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0", CultureInfo.InvariantCulture) + " MB";
-                Console.WriteLine($"| {view} | {windowSize} | {run}{(run == 1 ? " (empty cache)" : "")} | {Mb(values["peak"])} | {Mb(values["largestHeap"])} | {Mb(values["peak"] - values["largestHeap"])} | {Mb(values["live"])} ({Mb(values["largeObjects"])}) | {Mb(values["allocated"])} |");
+                Console.WriteLine($"| {view} | {windowSize} | {run}{(run == 1 ? " (empty cache)" : "")} | {Mb(values["peak"])} | {Mb(values["peakFiles"])} ({Mb(values["driverFiles"])}) | {Mb(values["peakHeap"])} | {Mb(values["peakGpu"])} | {Mb(values["peak"] - values["peakFiles"] - values["peakHeap"] - values["peakGpu"])} | {Mb(values["largestHeap"])} | {Mb(values["live"])} ({Mb(values["largeObjects"])}) | {Mb(values["allocated"])} |");
             }
             }
         }

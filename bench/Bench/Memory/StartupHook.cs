@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Reflection;
 
-/// <summary>Loaded into the game by the memory benchmark (DOTNET_STARTUP_HOOKS): watches the managed heap while the game runs and, as
-/// it exits, writes the peak resident memory, the heap at its largest and what is still live after a full compacting collection to
-/// the file named by TT_MEMORY_REPORT. It has no effect on the game otherwise.</summary>
+/// <summary>Loaded into the game by the memory benchmark (DOTNET_STARTUP_HOOKS): watches the process while the game runs and, as it
+/// exits, writes the peak resident memory with what it was made of at that moment (mapped files such as the libraries, the managed
+/// heap, the GPU textures, the rest), the heap at its largest and what is still live after a full compacting collection to the file
+/// named by TT_MEMORY_REPORT. It has no effect on the game otherwise.</summary>
 internal static class StartupHook
 {
     /// <summary>Starts watching; called by the runtime before the game's Main.</summary>
@@ -12,35 +14,103 @@ internal static class StartupHook
         if (string.IsNullOrEmpty(report))
             return;
         long largestHeap = 0;
+        long peak = 0, peakFiles = 0, peakHeap = 0, peakGpu = 0;
+        Func<long>? gpuBytes = null;
+        var gate = new object();
+        var trace = Environment.GetEnvironmentVariable("TT_MEMORY_TRACE");
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        void Sample()
+        {
+            // The engine's desktop assembly is loaded once the window opens; its GPU byte count is read from then on.
+            gpuBytes ??= GpuCounter();
+            long heap = GC.GetTotalMemory(false);
+            var (rss, files) = Resident();
+            if (!string.IsNullOrEmpty(trace))
+                File.AppendAllText(trace, string.Create(CultureInfo.InvariantCulture, $"{started.ElapsedMilliseconds} rss={rss >> 20} files={files >> 20} heap={heap >> 20} gpu={(gpuBytes?.Invoke() ?? 0) >> 20} committed={GC.GetGCMemoryInfo().TotalCommittedBytes >> 20}\n"));
+            lock (gate)
+            {
+                largestHeap = Math.Max(largestHeap, heap);
+                if (rss > peak)
+                    (peak, peakFiles, peakHeap, peakGpu) = (rss, files, heap, gpuBytes?.Invoke() ?? 0);
+            }
+        }
         var watcher = new Thread(() =>
         {
             while (true)
             {
-                largestHeap = Math.Max(largestHeap, GC.GetTotalMemory(false));
+                Sample();
                 Thread.Sleep(20);
             }
         }) { IsBackground = true, Name = "memory watcher" };
         watcher.Start();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
+            Sample();
             long heapAtExit = GC.GetTotalMemory(false);
-            largestHeap = Math.Max(largestHeap, heapAtExit);
-            long peak = Status("VmHWM:");
+            long highWater = Status("VmHWM:");
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
-            File.WriteAllText(report, string.Create(CultureInfo.InvariantCulture,
-                $"peak={peak} largestHeap={largestHeap} heapAtExit={heapAtExit} live={GC.GetTotalMemory(false)} largeObjects={info.GenerationInfo[3].SizeAfterBytes} allocated={GC.GetTotalAllocatedBytes()} collections={GC.CollectionCount(0)}"));
+            lock (gate)
+                File.WriteAllText(report, string.Create(CultureInfo.InvariantCulture,
+                    $"peak={Math.Max(peak, highWater)} peakFiles={peakFiles} driverFiles={DriverFiles()} peakHeap={peakHeap} peakGpu={peakGpu} gpuAtExit={gpuBytes?.Invoke() ?? 0} largestHeap={largestHeap} heapAtExit={heapAtExit} live={GC.GetTotalMemory(false)} largeObjects={info.GenerationInfo[3].SizeAfterBytes} allocated={GC.GetTotalAllocatedBytes()} collections={GC.CollectionCount(0)}"));
         };
+    }
+
+    // Resident bytes of the software GL driver's libraries (Mesa's rasteriser and the LLVM it compiles shaders with), which a
+    // machine with a graphics card does not load; library pages stay resident, so the figure at exit is the one at the peak.
+    private static long DriverFiles()
+    {
+        long bytes = 0;
+        bool driver = false;
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigitLower(line[0]) && line.Contains('-'))
+                driver = line.Contains("libLLVM", StringComparison.Ordinal) || line.Contains("/dri/", StringComparison.Ordinal)
+                    || line.Contains("libgallium", StringComparison.Ordinal) || line.Contains("libz3", StringComparison.Ordinal);
+            else if (driver && line.StartsWith("Rss:", StringComparison.Ordinal))
+                bytes += Kilobytes(line, "Rss:");
+        }
+        return bytes;
+    }
+
+    private static Func<long>? GpuCounter()
+    {
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (assembly.GetName().Name != "TinyTrades.Engine.Desktop")
+                continue;
+            var property = assembly.GetType("TinyTrades.Engine.Desktop.Rendering.GpuTexture")?.GetProperty("LiveBytes", BindingFlags.Public | BindingFlags.Static);
+            return property == null ? null : () => (long)property.GetValue(null)!;
+        }
+        return null;
+    }
+
+    // Resident bytes now and the part of them that is mapped files (the libraries, fonts, assemblies).
+    private static (long Rss, long Files) Resident()
+    {
+        long rss = 0, files = 0;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                rss = Kilobytes(line, "VmRSS:");
+            else if (line.StartsWith("RssFile:", StringComparison.Ordinal))
+                files += Kilobytes(line, "RssFile:");
+            else if (line.StartsWith("RssShmem:", StringComparison.Ordinal))
+                files += Kilobytes(line, "RssShmem:");
+        }
+        return (rss, files);
     }
 
     private static long Status(string key)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith(key, StringComparison.Ordinal))
-                return long.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+                return Kilobytes(line, key);
         return 0;
     }
+
+    private static long Kilobytes(string line, string key) => long.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
 }

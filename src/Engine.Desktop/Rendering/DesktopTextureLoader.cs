@@ -18,21 +18,35 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     /// <summary>Frames after its loading that a picture not drawn yet keeps its raster ready; after that it waits in the disk cache.</summary>
     public const int ParkAfterFrames = 2;
 
-    /// <summary>Smallest raster (bytes) that waits in the disk cache rather than on the GPU until it is first drawn.</summary>
-    public const int ParkAtLeastBytes = 1 << 20;
+    /// <summary>Smallest raster (bytes; about 128 × 128 pixels) that waits in the disk cache rather than on the GPU until it is first drawn.</summary>
+    public const int ParkAtLeastBytes = 1 << 16;
 
-    /// <summary>Most bytes of rasters (their mipmaps included) drawn on the workers at the same time.</summary>
-    public const long RasterisingAtMostBytes = 48L << 20;
+    /// <summary>Frames (ten seconds at 60 a second) after which a picture on the GPU that nothing draws any more goes back to the
+    /// disk cache, as one loaded but not drawn yet waits there.</summary>
+    public const int ReleaseAfterFrames = 600;
 
-    private readonly RasterBudget _budget = new(RasterisingAtMostBytes);
+    /// <summary>Most bytes of rasters (their mipmaps included) in memory at the same time: being drawn on the workers, or drawn and
+    /// waiting for the window's thread to upload them. A scene that loads many pictures in one long frame would otherwise have the
+    /// workers finish them all before any of them is uploaded and let go.</summary>
+    public const long RasterisingAtMostBytes = 16L << 20;
+
+    private readonly RasterBudget _budget;
 
     /// <summary>A loader rasterising through <paramref name="rasterizer"/>; <paramref name="pixelsPerWorldUnit"/> gives the screen's
-    /// current pixels per world unit (half the window height for the default camera), used for the first raster of a file.</summary>
-    public DesktopTextureLoader(SvgRasterizer rasterizer, Func<float> pixelsPerWorldUnit)
+    /// current pixels per world unit (half the window height for the default camera), used for the first raster of a file;
+    /// at most <paramref name="rasterBytes"/> of rasters are in memory before they are uploaded.</summary>
+    public DesktopTextureLoader(SvgRasterizer rasterizer, Func<float> pixelsPerWorldUnit, long rasterBytes = RasterisingAtMostBytes)
     {
         _rasterizer = rasterizer;
         _pixelsPerWorldUnit = pixelsPerWorldUnit;
+        _budget = new RasterBudget(rasterBytes);
     }
+
+    /// <summary>Bytes of rasters being drawn or drawn and not yet uploaded or parked (for tests and the benchmark).</summary>
+    public long RasterBytesHeld => _budget.InUse;
+
+    /// <summary>Rasters drawn on the workers that the window's thread has not uploaded or parked yet (for tests).</summary>
+    public int RastersWaiting => _pending.Count(h => h.Pending!.IsCompleted) + _ready.Count;
 
     /// <summary>Number of rasterisations started on worker threads so far (for tests and the benchmark).</summary>
     public int Rerasterizations { get; private set; }
@@ -93,14 +107,22 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             handle.UploadedVersion = texture.Version;
         }
         handle.Drawn = true;
+        handle.LastDrawnFrame = _frame;
         if (handle.Gpu == null && handle.Pending != null)
             Complete(handle);
         else if (handle.Ready is { } ready)
         {
             _ready.Remove(handle);
             handle.Ready = null;
-            using (ready)
-                Upload(handle, ready);
+            try
+            {
+                using (ready)
+                    Upload(handle, ready);
+            }
+            finally
+            {
+                _budget.Release(handle.RasterBytes);
+            }
         }
         else if (handle.Parked)
             Unpark(handle);
@@ -124,15 +146,9 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     /// crisp as it can be (used before a screenshot); true when none is left pending.</summary>
     public bool CompletePending(TimeSpan timeout)
     {
-        var tasks = _pending.Select(h => (Task)h.Pending!).ToArray();
-        try
-        {
-            Task.WaitAll(tasks, timeout);
-        }
-        catch (AggregateException)
-        {
-            // Failures are logged when the results are collected below.
-        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (_pending.Count > 0 && clock.Elapsed < timeout)
+            WaitABit(_pending[^1].Pending!);
         BeginFrame();
         return _pending.Count == 0;
     }
@@ -140,21 +156,44 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     /// <summary>Swaps in rasters finished on worker threads (call at the start of a frame, on the window's thread).</summary>
     public void BeginFrame()
     {
-        for (int i = _pending.Count - 1; i >= 0; i--)
-        {
-            if (_pending[i].Pending!.IsCompleted)
-                Complete(_pending[i]);
-        }
+        CollectFinished();
         for (int i = _ready.Count - 1; i >= 0; i--)
         {
             var handle = _ready[i];
-            if (_frame - handle.LoadFrame < ParkAfterFrames)
-                continue;
-            _ready.RemoveAt(i);
-            handle.Ready!.Dispose();
-            handle.Ready = null;
-            handle.Parked = true;
+            if (_frame - handle.LoadFrame >= ParkAfterFrames)
+                Park(handle, i);
         }
+    }
+
+    private void CollectFinished()
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            // Collecting one may not collect others (it never waits), so the index stays valid.
+            if (i < _pending.Count && _pending[i].Pending!.IsCompleted)
+                Complete(_pending[i]);
+        }
+    }
+
+    // The raster waits in the disk cache until it is first drawn; its bytes go back to the budget.
+    private void Park(TextureHandle handle, int index)
+    {
+        _ready.RemoveAt(index);
+        handle.Ready!.Dispose();
+        handle.Ready = null;
+        handle.Parked = true;
+        _budget.Release(handle.RasterBytes);
+    }
+
+    // The workers stop when the budget is spent on rasters the window's thread has not collected: waiting for one, it collects
+    // the finished ones and sends the ones kept ready to the disk cache, so the one it waits for can be drawn.
+    private void WaitABit(Task task)
+    {
+        for (int i = _ready.Count - 1; i >= 0; i--)
+            Park(_ready[i], i);
+        CollectFinished();
+        if (!task.IsCompleted)
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne(2);
     }
 
     /// <summary>Decides from this frame's draws which vector textures need a raster of another density and starts them.</summary>
@@ -185,6 +224,25 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         }
         _drawnThisFrame.Clear();
         _frame++;
+        if (_frame % 60 == 0)
+            ReleaseUnused();
+    }
+
+    // The pictures of a mini-game the child has left or of an end screen long closed would otherwise stay on the GPU, at their
+    // size and a third more, until the game quits; drawn again, they are read back from the disk cache.
+    private void ReleaseUnused()
+    {
+        if (!_rasterizer.Caches)
+            return;
+        foreach (var handle in _all)
+        {
+            if (handle.Gpu is not { } gpu || handle.Svg == null || handle.Pending != null || gpu.Bytes < ParkAtLeastBytes
+                || _frame - handle.LastDrawnFrame < ReleaseAfterFrames)
+                continue;
+            gpu.Dispose();
+            handle.Gpu = null;
+            handle.Parked = true;
+        }
     }
 
     /// <summary>Frees every GPU texture this loader made.</summary>
@@ -204,11 +262,13 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             Rerasterizations++;
         handle.PendingStep = step;
         var (width, height) = SvgRasterizer.RasterSize(handle.Info!.Value, scale);
-        handle.Pending = RasterizeWithinBudget(svg, scale, RasterImage.ChainBytes(width, height));
+        handle.PendingBytes = RasterImage.ChainBytes(width, height);
+        handle.Pending = RasterizeWithinBudget(svg, scale, handle.PendingBytes);
         _pending.Add(handle);
     }
 
-    // Waits (off the window's thread) until the raster fits in the budget, draws it on a worker and gives the bytes back.
+    // Waits (off the window's thread) until the raster fits in the budget and draws it on a worker; its bytes stay taken until
+    // the window's thread lets the raster go (uploaded, or parked in the disk cache), or go back at once when drawing fails.
     private async Task<RasterImage> RasterizeWithinBudget(byte[] svg, float scale, long bytes)
     {
         await _budget.TakeAsync(bytes).ConfigureAwait(false);
@@ -216,9 +276,10 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         {
             return await Task.Run(() => _rasterizer.RasterizeSvg(svg, scale)).ConfigureAwait(false);
         }
-        finally
+        catch
         {
             _budget.Release(bytes);
+            throw;
         }
     }
 
@@ -226,25 +287,39 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     private void Complete(TextureHandle handle)
     {
         var task = handle.Pending!;
+        while (!task.IsCompleted)
+        {
+            WaitABit(task);
+            if (handle.Pending == null)
+                return; // finished meanwhile and collected with the others
+        }
         _pending.Remove(handle);
         handle.Pending = null;
         try
         {
             var image = task.GetAwaiter().GetResult();
             handle.Step = handle.PendingStep;
+            handle.RasterBytes = handle.PendingBytes;
             if (!handle.Drawn && handle.Gpu == null && _rasterizer.Caches && image.Pixels.Length >= ParkAtLeastBytes)
             {
-                // Scenes load pictures they show only later (another mini-game, a prompt, an advertisement): a large picture not
-                // drawn within a frame or two of its loading waits in the disk cache rather than on the GPU, where it would take
-                // its size and a third more. Its first draw then reads it back and uploads it; small pictures, many of which
-                // appear one by one during play, are not worth that and go to the GPU at once.
+                // Scenes load pictures they show only later (another mini-game, a prompt, an advertisement): a picture not drawn
+                // within a frame or two of its loading waits in the disk cache rather than on the GPU, where it would take its
+                // size and a third more. Its first draw then reads it back and uploads it (a millisecond or two for a builder's
+                // part at 1080p); only tiny pictures (dots, icons) are not worth that and go to the GPU at once.
                 handle.Ready = image;
                 _ready.Add(handle);
                 return;
             }
             // Once on the GPU the pixels are not needed here: a new density is rasterised from the SVG again.
-            using (image)
-                Upload(handle, image);
+            try
+            {
+                using (image)
+                    Upload(handle, image);
+            }
+            finally
+            {
+                _budget.Release(handle.RasterBytes);
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -8,11 +8,27 @@ namespace TinyTrades.Engine.Desktop.Rendering;
 public sealed class GpuTexture : IDisposable
 {
     private Texture2D _texture;
+    private readonly long _bytes;
 
-    private GpuTexture(Texture2D texture) => _texture = texture;
+    private GpuTexture(Texture2D texture)
+    {
+        _texture = texture;
+        _bytes = RasterImage.ChainBytes(texture.Width, texture.Height);
+        LiveBytes += _bytes;
+        PeakBytes = Math.Max(PeakBytes, LiveBytes);
+    }
+
+    /// <summary>Bytes of every texture on the GPU now, their mipmaps included (with a software GL driver, process memory).</summary>
+    public static long LiveBytes { get; private set; }
+
+    /// <summary>The most <see cref="LiveBytes"/> has been since the process started (read by the memory benchmark).</summary>
+    public static long PeakBytes { get; private set; }
 
     /// <summary>The GPU texture id (0 once freed).</summary>
     public uint Id => _texture.Id;
+
+    /// <summary>Bytes on the GPU, the mipmaps included.</summary>
+    public long Bytes => _bytes;
 
     /// <summary>Width in pixels.</summary>
     public int Width => _texture.Width;
@@ -45,6 +61,7 @@ public sealed class GpuTexture : IDisposable
         {
             Raylib.UnloadTexture(_texture);
             _texture = default;
+            LiveBytes -= _bytes;
         }
     }
 }

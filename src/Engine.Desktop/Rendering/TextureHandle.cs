@@ -27,10 +27,19 @@ internal sealed class TextureHandle : IDisposable
     public int SmallFrames { get; set; }
     public Task<RasterImage>? Pending { get; set; }
     public int PendingStep { get; set; }
+
+    /// <summary>Bytes of the raster being made (its mipmaps included), taken from the loader's budget.</summary>
+    public long PendingBytes { get; set; }
+
+    /// <summary>Bytes of the raster of <see cref="Step"/>, given back to the loader's budget once it is let go.</summary>
+    public long RasterBytes { get; set; }
     public bool Failed { get; set; }
 
     /// <summary>True once the texture has been drawn.</summary>
     public bool Drawn { get; set; }
+
+    /// <summary>The loader's frame count when the texture was last drawn.</summary>
+    public long LastDrawnFrame { get; set; }
 
     /// <summary>The raster of <see cref="Step"/>, made but not drawn yet, kept for a frame or two in case it is about to be.</summary>
     public RasterImage? Ready { get; set; }

@@ -85,5 +85,14 @@ public static class Scenes
         world.ActiveScene = index;
         try { build(new SceneContext(index, world.Host)); }
         catch (Exception e) { Log.Error($"Scene {index} failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        if (world.Host?.Options.CollectAfterSceneLoad == true)
+            CollectGarbage();
+    }
+
+    // Compacts the whole heap, its large objects included, so the pages the garbage held go back to the system.
+    private static void CollectGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }

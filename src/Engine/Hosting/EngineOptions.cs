@@ -18,4 +18,10 @@ public sealed class EngineOptions
 
     /// <summary>Longest frame time handed to the game in <see cref="EngineHost.Run"/> (a stall does not make things jump).</summary>
     public float MaxFrameTime { get; init; } = 0.1f;
+
+    /// <summary>True to collect the managed garbage once a scene is built. Loading leaves the heap full of what parsing and drawing
+    /// threw away, and steady frames, which allocate nothing, never make the runtime collect it; the collection runs in the frame
+    /// that switched scenes, already a long one and under a fade. The executable sets it; tests, which load thousands of
+    /// scenes, leave it off.</summary>
+    public bool CollectAfterSceneLoad { get; init; }
 }

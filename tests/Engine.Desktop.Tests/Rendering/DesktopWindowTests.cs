@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using SkiaSharp;
+using TinyTrades.Engine.Desktop.Art;
 using TinyTrades.Engine.Desktop.Rendering;
 using TinyTrades.Engine.Desktop.Tests.Support;
 
@@ -109,6 +110,63 @@ public sealed class DesktopWindowTests : IDisposable
             AssertColour(picture, new Vector2(0.2f, 0.3f), Color.FromHex(Purple));
             // The raster made at loading: 512 units at 256 per world unit, 360 pixels per world unit, rounded up to a density step.
             Assert.InRange(textures.RasterSize(renderer.Sprite.Texture)!.Value.Width, 720, 760);
+        });
+    }
+
+    [Fact]
+    public void A_picture_nothing_draws_for_a_while_leaves_the_GPU_and_comes_back_when_drawn_again()
+    {
+        _window.Run(() =>
+        {
+            const string Purple = "#9B59B6";
+            var big = Load($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 512 512"><rect width="512" height="512" fill="{Purple}"/></svg>""");
+            var left = Place("Left behind", big, new Vector3(0.2f, 0.3f, 1), pixelsPerUnit: 1024);
+            var tiny = Place("Dot", Load("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 16 16"><rect width="16" height="16" fill="#000"/></svg>"""), new Vector3(-1, 0, 1));
+            var textures = _window.Backend.DesktopTextures;
+            Shoot().Dispose();
+            Assert.NotNull(textures.RasterSize(left.Sprite!.Texture));
+
+            left.SceneObject.SetActive(false);
+            tiny.SceneObject.SetActive(false);
+            int paced = _window.Backend.Window.TargetFrameRate;
+            _window.Backend.Window.TargetFrameRate = 0; // as fast as the window can: these frames only count
+            for (int frame = 0; frame < DesktopTextureLoader.ReleaseAfterFrames + 60; frame++)
+                _host.Step(1 / 60f);
+            _window.Backend.Window.TargetFrameRate = paced;
+            Assert.Null(textures.RasterSize(left.Sprite.Texture));
+            Assert.NotNull(textures.RasterSize(tiny.Sprite!.Texture)); // a dot is not worth a trip to the disk
+
+            left.SceneObject.SetActive(true);
+            using var picture = Shoot();
+            AssertColour(picture, new Vector2(0.2f, 0.3f), Color.FromHex(Purple));
+        });
+    }
+
+    [Fact]
+    public void Rasters_made_while_the_window_is_busy_stop_at_the_budget_until_they_are_uploaded()
+    {
+        _window.Run(() =>
+        {
+            // 100 units at one pixel per unit: a 100 × 100 raster, small enough to go to the GPU at once when collected.
+            var pictures = Enumerable.Range(0, 12).Select(i => Encoding.UTF8.GetBytes(
+                $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><circle cx="50" cy="50" r="{20 + i}" fill="{Red}"/></svg>""")).ToList();
+            float unitsPerWorldUnit = SvgMetadata.Read(pictures[0])!.Value.PixelsPerUnit;
+            int oneRaster = RasterImage.ChainBytes(100, 100);
+            using var loader = new DesktopTextureLoader(new SvgRasterizer(), () => unitsPerWorldUnit, rasterBytes: 3L * oneRaster);
+            var textures = pictures.Select((svg, i) => loader.Load($"p{i}", svg, ".svg")!).ToList();
+
+            // The window's thread is busy (no frame begins): the workers make what fits and then wait.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (loader.RastersWaiting < 3 && clock.Elapsed < TimeSpan.FromSeconds(30))
+                Thread.Sleep(5);
+            Thread.Sleep(200);
+            Assert.Equal(3, loader.RastersWaiting);
+            Assert.Equal(3L * oneRaster, loader.RasterBytesHeld);
+
+            // Waiting for them all collects the finished ones as it goes, so the rest are made too.
+            Assert.True(loader.CompletePending(TimeSpan.FromSeconds(30)));
+            Assert.All(textures, t => Assert.Equal((100, 100), loader.RasterSize(t)));
+            Assert.Equal(0, loader.RasterBytesHeld);
         });
     }
 

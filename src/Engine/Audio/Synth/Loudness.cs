@@ -20,32 +20,26 @@ public static class Loudness
     /// <summary>The loudest 400 ms of the clip, LUFS.</summary>
     public static double ShortTerm(ReadOnlySpan<float> samples, int sampleRate)
     {
-        double[] power = WeightedPower(samples, sampleRate);
-        if (power.Length == 0) return Silence;
-        int window = Math.Min(power.Length, (int)Math.Round(WindowSeconds * sampleRate));
+        if (samples.Length == 0) return Silence;
+        int window = Math.Min(samples.Length, (int)Math.Round(WindowSeconds * sampleRate));
         int hop = Math.Max(1, (int)Math.Round(HopSeconds * sampleRate));
-        double[] prefix = Prefix(power);
+        // Windows a hop apart until one reaches the end of the clip (the last one may be cut short there).
+        int count = (samples.Length - window + hop - 1) / hop + 1;
         double loudest = 0;
-        for (int start = 0; ; start += hop)
-        {
-            int end = Math.Min(start + window, power.Length);
-            loudest = Math.Max(loudest, (prefix[end] - prefix[start]) / window);
-            if (end == power.Length) break;
-        }
+        foreach (double sum in WindowSums(samples, sampleRate, window, hop, count))
+            loudest = Math.Max(loudest, sum / window);
         return ToLufs(loudest);
     }
 
     /// <summary>The gated mean loudness of the whole clip, LUFS; a clip shorter than one block is one block.</summary>
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
     {
-        double[] power = WeightedPower(samples, sampleRate);
-        if (power.Length == 0) return Silence;
-        int block = Math.Min(power.Length, (int)Math.Round(WindowSeconds * sampleRate));
+        if (samples.Length == 0) return Silence;
+        int block = Math.Min(samples.Length, (int)Math.Round(WindowSeconds * sampleRate));
         int step = Math.Max(1, block / 4);
-        double[] prefix = Prefix(power);
         var blocks = new List<double>();
-        for (int start = 0; start + block <= power.Length; start += step)
-            blocks.Add((prefix[start + block] - prefix[start]) / block);
+        foreach (double sum in WindowSums(samples, sampleRate, block, step, (samples.Length - block) / step + 1))
+            blocks.Add(sum / block);
         double absolute = FromLufs(-70);
         double ungated = MeanAbove(blocks, absolute);
         if (ungated <= 0) return Silence;
@@ -81,25 +75,31 @@ public static class Loudness
         return n == 0 ? 0 : sum / n;
     }
 
-    private static double[] Prefix(double[] power)
-    {
-        var prefix = new double[power.Length + 1];
-        for (int i = 0; i < power.Length; i++) prefix[i + 1] = prefix[i] + power[i];
-        return prefix;
-    }
-
-    // The squared samples after both K-weighting stages.
-    private static double[] WeightedPower(ReadOnlySpan<float> samples, int sampleRate)
+    // The K-weighted power summed over each of `count` windows [k·hop, k·hop + window), cut at the end of the clip. The running
+    // sum of the squared samples is read at the windows' edges only, so a long clip needs no table of its whole length; the
+    // sums are added in the clip's order, so each difference is the one a table of every running sum would give.
+    private static double[] WindowSums(ReadOnlySpan<float> samples, int sampleRate, int window, int hop, int count)
     {
         var shelf = Biquad.HighShelf(sampleRate);
         var highPass = Biquad.HighPass(sampleRate);
-        var power = new double[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
+        var atStart = new double[count];
+        var sums = new double[count];
+        int nextStart = 0, nextEnd = 0;
+        double running = 0;
+        for (int i = 0; ; i++)
         {
+            while (nextStart < count && nextStart * hop == i)
+                atStart[nextStart++] = running;
+            while (nextEnd < count && Math.Min(nextEnd * hop + window, samples.Length) == i)
+            {
+                sums[nextEnd] = running - atStart[nextEnd];
+                nextEnd++;
+            }
+            if (i == samples.Length)
+                return sums;
             double y = highPass.Next(shelf.Next(samples[i]));
-            power[i] = y * y;
+            running += y * y;
         }
-        return power;
     }
 
     private struct Biquad
