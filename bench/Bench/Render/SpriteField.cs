@@ -36,7 +36,7 @@ internal sealed class SpriteField
     public float AngleAt(int sprite, int frame) => Angles[sprite] + frame * 2f;
 
     /// <summary>Builds the scene in the current engine host: a camera, the sprites and the behaviour that turns them.</summary>
-    public void Build(Sprite[] sprites)
+    public Turner Build(Sprite[] sprites)
     {
         var cameraObject = new SceneObject("Camera") { Tag = "MainCamera" };
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -55,6 +55,7 @@ internal sealed class SpriteField
         var turner = new SceneObject("Turner").AddComponent<Turner>();
         turner.Field = this;
         turner.Transforms = transforms;
+        return turner;
     }
 
     /// <summary>Turns every sprite to its angle of the current frame.</summary>
@@ -64,7 +65,10 @@ internal sealed class SpriteField
         public Transform[] Transforms = [];
         private int _frame;
 
-        protected override void OnFrame()
+        protected override void OnFrame() => Turn();
+
+        /// <summary>One frame's work of the behaviour.</summary>
+        public void Turn()
         {
             _frame++;
             for (int i = 0; i < Transforms.Length; i++)

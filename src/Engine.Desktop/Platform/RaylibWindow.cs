@@ -62,12 +62,22 @@ public sealed class RaylibWindow : IWindow, IDisposable
             ToggleFullscreen();
     }
 
-    // Remembers the window's own size and place while it is neither maximised, fullscreen nor minimised: what it goes back to.
-    private void TrackWindowed()
+    // Frames between two questions for the window's place while its size stays: asking is a round trip to the display server,
+    // a sizeable part of a light frame.
+    private const int PlaceEveryFrames = 30;
+
+    private int _framesSincePlace;
+
+    // Remembers the window's own size and place while it is neither maximised, fullscreen nor minimised: what it goes back to
+    // (the place as of the last question, or of this moment when now is set).
+    private void TrackWindowed(bool now = false)
     {
         if (IsFullscreen || IsMinimized || Raylib.IsWindowMaximized())
             return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (!now && w == _windowed.Width && h == _windowed.Height && ++_framesSincePlace < PlaceEveryFrames)
+            return;
+        _framesSincePlace = 0;
         var at = Raylib.GetWindowPosition();
         int x = (int)at.X, y = (int)at.Y;
         if (w != _windowed.Width || h != _windowed.Height || x != _windowed.X || y != _windowed.Y)
@@ -79,7 +89,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
     {
         get
         {
-            TrackWindowed();
+            TrackWindowed(now: true);
             return _windowed with { Maximized = Raylib.IsWindowMaximized() && !IsFullscreen, Fullscreen = IsFullscreen };
         }
     }
@@ -163,7 +173,11 @@ public sealed class RaylibWindow : IWindow, IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (WentDown(KeyboardKey.F11, pressedThisFrame)
             || (alt && (WentDown(KeyboardKey.Enter, pressedThisFrame) || WentDown(KeyboardKey.KpEnter, pressedThisFrame))))
+        {
+            // The place to come back to is the one of this moment.
+            TrackWindowed(now: true);
             ToggleFullscreen();
+        }
     }
 
     private static readonly HashSet<KeyboardKey> PressedKeys = new();

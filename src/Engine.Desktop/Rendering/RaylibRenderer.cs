@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using SkiaSharp;
 using TinyTrades.Engine.Desktop.Text;
@@ -21,6 +22,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private bool _quadsOpen;
     private bool _colorSet;
     private Raylib_cs.Color _color;
+    private bool _batchColorSet;
+    private Color _batchColor;
+    private Raylib_cs.Color _batchPremultiplied;
     private bool _captureNext;
     private byte[]? _captured;
     private int _capturedWidth, _capturedHeight;
@@ -197,14 +201,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void Emit(uint textureId, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Color color)
     {
         if (!_inFrame)
-            throw new InvalidOperationException($"{nameof(RaylibRenderer)}: draw called outside {nameof(BeginFrame)}/{nameof(EndFrame)}");
+            ThrowOutsideFrame();
         if (_batching)
         {
-            var premultiplied = ToRaylib(color, premultiply: true);
-            _batch!.Add(textureId, bl, br, tr, tl, u0, vTop, u1, vBottom, premultiplied);
+            // Runs of quads mostly share one tint.
+            if (!_batchColorSet || !color.Equals(_batchColor))
+            {
+                _batchColor = color;
+                _batchPremultiplied = ToRaylib(color, premultiply: true);
+                _batchColorSet = true;
+            }
+            _batch!.Add(textureId, bl, br, tr, tl, u0, vTop, u1, vBottom, _batchPremultiplied);
             QuadsThisFrame++;
             return;
         }
+        EmitImmediate(textureId, bl, br, tr, tl, u0, vTop, u1, vBottom, color);
+    }
+
+    // Apart, so that the batched path, inlined into every sprite's draw, does not carry the set-up of these native calls.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void EmitImmediate(uint textureId, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Color color)
+    {
         // Without vertex arrays, quads of one texture go into one open primitive: Raylib's batcher splits it by itself when its buffer fills.
         if (textureId != _boundTexture || !_quadsOpen)
         {
@@ -232,6 +249,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         RlglImmediate.Vertex2f(tr.X, tr.Y);
         QuadsThisFrame++;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowOutsideFrame()
+        => throw new InvalidOperationException($"{nameof(RaylibRenderer)}: draw called outside {nameof(BeginFrame)}/{nameof(EndFrame)}");
 
     private void CloseQuads()
     {

@@ -21,11 +21,12 @@ public sealed partial class SceneObject
     {
         Name = name;
         World = World.Current;
-        Transform = new Transform(this);
+        Transform = new Transform(this, _children);
         if (parent != null && parent.World != World) throw new InvalidOperationException("The parent belongs to an earlier engine host");
         // Objects made by a template builder live under the hidden template holder, so no hook of theirs runs.
         if (parent == null && World.BuildingTemplates > 0) parent = World.TemplateHolder;
         _parent = parent;
+        Transform.ParentChanged(parent);
         SiblingList.Add(this);
         _activeInHierarchy = parent == null || parent._activeInHierarchy;
         World.HierarchyChanged();
@@ -271,6 +272,7 @@ public sealed partial class SceneObject
     {
         SiblingList.Remove(this);
         _parent = parent;
+        Transform.ParentChanged(parent);
         SiblingList.Add(this);
         World.HierarchyChanged();
         RefreshActive();

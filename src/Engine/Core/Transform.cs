@@ -6,22 +6,29 @@ namespace TinyTrades.Engine;
 /// World values are derived through the parent chain (local scale, then rotation, then translation).</summary>
 public sealed class Transform
 {
+    // What a frame reads and writes comes first and the inverse last, so a moving sprite's transform takes few cache lines.
+    private readonly List<SceneObject> _children;
+    private Transform? _parent;
+    private bool _dirty = true;
+    private bool _inverseDirty = true;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld;
-    private Matrix4x4 _worldToLocal;
     private Quaternion _rotation;
-    private bool _dirty = true;
-    private bool _inverseDirty = true;
+    private Matrix4x4 _worldToLocal;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner, List<SceneObject> children)
+    {
+        SceneObject = owner;
+        _children = children;
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
     /// <summary>The parent's transform, or null for a root.</summary>
-    public Transform? Parent => SceneObject.Parent?.Transform;
+    public Transform? Parent => _parent;
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => SceneObject.ChildList.Count;
@@ -207,7 +214,7 @@ public sealed class Transform
         if (_dirty) return; // descendants of a dirty transform are dirty already
         _dirty = true;
         _inverseDirty = true;
-        var children = SceneObject.ChildList;
+        var children = _children;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }
 
@@ -234,13 +241,16 @@ public sealed class Transform
         local.M21 *= sy; local.M22 *= sy; local.M23 *= sy;
         local.M31 *= sz; local.M32 *= sz; local.M33 *= sz;
         local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
-        var p = Parent;
+        var p = _parent;
         if (p == null) { _localToWorld = local; _rotation = _localRotation; }
         else { _localToWorld = local * p.LocalToWorld; _rotation = Quaternion.Normalize(p.Rotation * _localRotation); }
         _dirty = false;
         _inverseDirty = true;
         Version++;
     }
+
+    /// <summary>Follows the object's parent (set by the object whenever it changes).</summary>
+    internal void ParentChanged(SceneObject? parent) => _parent = parent?.Transform;
 
     /// <summary>Changes each time the world matrix is recomputed, so caches of world geometry know when to refresh.</summary>
     internal int Version;

@@ -6,11 +6,14 @@ namespace TinyTrades.Engine;
 public sealed class SpriteRenderer : Renderer
 {
     private Sprite? _sprite;
+    private Color _color = Color.White;
     private Vector2 _size;
-    // Geometry lives inside the renderer (no separate arrays) so drawing touches as little memory as possible.
-    [NonCloned] private Corners16 _world;
+    // A simple sprite's geometry lives inside the renderer (no separate arrays) and side by side, so drawing touches as little
+    // memory as possible; a sliced one keeps its sixteen corners in an array of their own.
     [NonCloned] private Floats4 _u;
     [NonCloned] private Floats4 _v;
+    [NonCloned] private Corners4 _corners;
+    [NonCloned] private Vector3[]? _sliceCorners;
     [NonCloned] private int _cols, _rows;
     [NonCloned] private int _preparedVersion = -1;
     [NonCloned] private Sprite? _preparedSprite;
@@ -29,7 +32,11 @@ public sealed class SpriteRenderer : Renderer
     }
 
     /// <summary>Tint and alpha.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
 
     /// <summary>Simple (own size) or sliced (nine-slice at <see cref="Size"/>).</summary>
     public SpriteDrawMode DrawMode { get; set; } = SpriteDrawMode.Simple;
@@ -94,13 +101,14 @@ public sealed class SpriteRenderer : Renderer
             _cols = 2; _rows = 2;
         }
         float fx = FlipX ? -1f : 1f, fy = FlipY ? -1f : 1f;
+        Span<Vector3> world = _cols == 2 ? _corners : (_sliceCorners ??= new Vector3[16]);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int j = 0; j < _rows; j++)
             for (int i = 0; i < _cols; i++)
             {
                 float x = xs[i] * fx, y = ys[j] * fy;
                 var p = new Vector3(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42, x * m.M13 + y * m.M23 + m.M43);
-                _world[j * 4 + i] = p;
+                world[j * _cols + i] = p;
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
@@ -114,36 +122,43 @@ public sealed class SpriteRenderer : Renderer
         if (s == null || _cols == 0) return;
         float k = map.K, ox = map.OffsetX, oy = map.OffsetY;
         var worldRect = PreparedBounds.ToRect();
-        var color = Color;
+        var color = _color;
         if (_cols == 2)
         {
-            var a0 = _world[0]; var b0 = _world[1]; var c0 = _world[5]; var d0 = _world[4];
+            var a0 = _corners[0]; var b0 = _corners[1]; var c0 = _corners[3]; var d0 = _corners[2];
             target.DrawQuad(new QuadCommand(s.Texture,
                 new Vector2(a0.X * k + ox, a0.Y * k + oy), new Vector2(b0.X * k + ox, b0.Y * k + oy),
                 new Vector2(c0.X * k + ox, c0.Y * k + oy), new Vector2(d0.X * k + ox, d0.Y * k + oy),
-                new Rect(_u[0], _v[0], _u[1] - _u[0], _v[1] - _v[0]), color, SceneObject, s, worldRect, 0));
+                new Rect(_u[0], _v[0], _u[1] - _u[0], _v[1] - _v[0]), color, Owner, s, worldRect, 0));
             return;
         }
+        SubmitSlices(map, target, s, worldRect, color);
+    }
+
+    private void SubmitSlices(in ScreenMapping map, IRenderer target, Sprite s, Rect worldRect, Color color)
+    {
+        float k = map.K, ox = map.OffsetX, oy = map.OffsetY;
+        var world = _sliceCorners!;
         int slice = 0;
         for (int j = 0; j + 1 < _rows; j++)
             for (int i = 0; i + 1 < _cols; i++)
             {
                 float du = _u[i + 1] - _u[i], dv = _v[j + 1] - _v[j];
-                var a = _world[j * 4 + i];
-                var b = _world[j * 4 + i + 1];
-                var c = _world[(j + 1) * 4 + i + 1];
-                var d = _world[(j + 1) * 4 + i];
+                var a = world[j * _cols + i];
+                var b = world[j * _cols + i + 1];
+                var c = world[(j + 1) * _cols + i + 1];
+                var d = world[(j + 1) * _cols + i];
                 if ((a - b).LengthSquared() < 1e-14f || (a - d).LengthSquared() < 1e-14f || du <= 0 || dv <= 0) continue;
                 var cmd = new QuadCommand(s.Texture,
                     new Vector2(a.X * k + ox, a.Y * k + oy), new Vector2(b.X * k + ox, b.Y * k + oy),
                     new Vector2(c.X * k + ox, c.Y * k + oy), new Vector2(d.X * k + ox, d.Y * k + oy),
-                    new Rect(_u[i], _v[j], du, dv), color, SceneObject, s, worldRect, slice++);
+                    new Rect(_u[i], _v[j], du, dv), color, Owner, s, worldRect, slice++);
                 target.DrawQuad(cmd);
             }
     }
 
-    [System.Runtime.CompilerServices.InlineArray(16)]
-    private struct Corners16 { private Vector3 _first; }
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct Corners4 { private Vector3 _first; }
 
     [System.Runtime.CompilerServices.InlineArray(4)]
     private struct Floats4 { private float _first; }

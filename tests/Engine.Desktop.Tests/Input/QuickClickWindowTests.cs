@@ -24,6 +24,9 @@ public sealed class QuickClickWindowTests
             // xdotool sends the press and the release back to back; one poll of the window sees both
             Click("search --name \"^Tiny Trades$\" mousemove --window %1 200 200 click 1");
             Thread.Sleep(200);
+            // Xvfb turns fake input into events only when a client next talks to it (a real display's devices wake it at
+            // once): one round trip, and both events wait in the window's queue before the poll.
+            Raylib.GetWindowPosition();
             Raylib.PollInputEvents();
             var first = input.Poll();
             Raylib.PollInputEvents();

@@ -275,6 +275,33 @@ public sealed class DesktopWindowTests : IDisposable
         });
     }
 
+    [Fact]
+    public void The_window_remembers_the_place_it_was_moved_to_at_once()
+    {
+        _window.Run(() =>
+        {
+            var window = _window.Backend.DesktopWindow;
+            var start = Raylib_cs.Raylib.GetWindowPosition();
+            int x = (int)start.X + 40, y = (int)start.Y + 30;
+            try
+            {
+                _host.Step(1 / 60f);
+                Raylib_cs.Raylib.SetWindowPosition(x, y);
+                for (int i = 0; i < 10 && Raylib_cs.Raylib.GetWindowPosition() != new Vector2(x, y); i++)
+                    Raylib_cs.Raylib.PollInputEvents();
+                _host.Step(1 / 60f);
+
+                // The frames ask for the place only now and then; what is saved is the place of this moment.
+                var state = window.State;
+                Assert.Equal((x, y), (state.X, state.Y));
+            }
+            finally
+            {
+                Raylib_cs.Raylib.SetWindowPosition((int)start.X, (int)start.Y);
+            }
+        });
+    }
+
     [Theory]
     [InlineData("not an svg", ".svg")]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='10' height='10'", ".svg")] // cut off

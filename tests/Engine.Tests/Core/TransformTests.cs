@@ -116,6 +116,35 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_world_pose_already_computed_follows_the_parents_the_object_has_now()
+    {
+        var first = new SceneObject("First");
+        var second = new SceneObject("Second");
+        second.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var child = new SceneObject("Child", first);
+        var grandchild = new SceneObject("Grandchild", child);
+        grandchild.Transform.LocalPosition = new Vector3(0, 1, 0);
+        Near(new Vector3(0, 1, 0), grandchild.Transform.Position);
+
+        first.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(0, 6, 0), grandchild.Transform.Position);
+
+        child.Transform.SetParent(second.Transform, keepWorldPosition: false);
+        Assert.Same(second.Transform, child.Transform.Parent);
+        Near(new Vector3(10, 1, 0), grandchild.Transform.Position);
+        // The old parent no longer carries it; the new one does, turn included.
+        first.Transform.LocalPosition = new Vector3(0, -5, 0);
+        Near(new Vector3(10, 1, 0), grandchild.Transform.Position);
+        second.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Near(new Vector3(9, 0, 0), grandchild.Transform.Position);
+        SameRotation(second.Transform.Rotation, grandchild.Transform.Rotation);
+
+        child.Transform.SetParent(null, keepWorldPosition: false);
+        Assert.Null(child.Transform.Parent);
+        Near(new Vector3(0, 1, 0), grandchild.Transform.Position);
+    }
+
+    [Fact]
     public void A_transform_cannot_become_a_child_of_its_own_descendant()
     {
         var a = new SceneObject("A");

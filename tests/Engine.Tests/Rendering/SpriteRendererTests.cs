@@ -85,6 +85,62 @@ public class SpriteRendererTests
     }
 
     [Fact]
+    public void A_sprite_draws_the_geometry_of_its_mode_and_place_of_each_frame()
+    {
+        using var host = new HeadlessHost();
+        var log = new QuadLog();
+        var cam = TestUtil.MainCamera();
+        host.Step();
+        var holder = new SceneObject("Holder");
+        var o = new SceneObject("Panel", holder);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = Panel();
+        sr.Size = new Vector2(3, 1);
+        float k = 360; // pixels per unit at 720 px height
+        Vector2 World(Vector2 screen) => new((screen.X - 640) / k, (screen.Y - 360) / k);
+        void Draw()
+        {
+            log.BeginFrame();
+            Assert.True(sr.Prepare());
+            sr.Submit(ScreenMapping.Of(cam), log);
+        }
+
+        Draw();
+        var simple = Assert.Single(log.Quads);
+        Near(new Vector2(0, 0), World(simple.BottomLeft));
+        Near(new Vector2(1, 0.6f), World(simple.TopRight));
+
+        sr.DrawMode = SpriteDrawMode.Sliced;
+        Draw();
+        Assert.Equal(9, log.Quads.Count);
+        Near(new Vector2(3, 1), World(log.Quads[8].TopRight));
+
+        // The parent moves and turns the sliced corners kept from the last draw.
+        holder.Transform.LocalPosition = new Vector3(1, 0, 0);
+        holder.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Draw();
+        Near(new Vector2(1, 0), World(log.Quads[0].BottomLeft));
+        Near(new Vector2(0, 3), World(log.Quads[8].TopRight));
+
+        sr.DrawMode = SpriteDrawMode.Simple;
+        sr.FlipX = true;
+        Draw();
+        simple = Assert.Single(log.Quads);
+        Near(new Vector2(1, 0), World(simple.BottomLeft));
+        Near(new Vector2(1, -1), World(simple.BottomRight));
+        Near(new Vector2(0.4f, -1), World(simple.TopRight));
+        Assert.Equal(new Rect(0.4f, -1, 0.6f, 1).ToString(), Rounded(sr.Bounds.ToRect()).ToString());
+    }
+
+    private static void Near(Vector2 expected, Vector2 actual)
+    {
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+
+    private static Rect Rounded(Rect r) =>
+        new(MathF.Round(r.X, 4), MathF.Round(r.Y, 4), MathF.Round(r.Width, 4), MathF.Round(r.Height, 4));
+
+    [Fact]
     public void Drawing_goes_back_to_front_by_z_then_hierarchy_order_and_skips_hidden_and_disabled_renderers()
     {
         using var host = new HeadlessHost();
