@@ -23,9 +23,10 @@ public sealed unsafe class RasterImage : IDisposable
         _pixels = PixelMemory.Allocate((nuint)_allocated, out _mapped);
     }
 
-    /// <summary>An image holding a copy of <paramref name="premultipliedRgba"/>, which must hold exactly width × height × 4 bytes.</summary>
-    public RasterImage(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
-        : this(width, height)
+    /// <summary>An image holding a copy of <paramref name="premultipliedRgba"/>, which must hold exactly width × height × 4 bytes, with
+    /// room for mipmaps behind it when <paramref name="mipmapRoom"/>.</summary>
+    public RasterImage(int width, int height, ReadOnlySpan<byte> premultipliedRgba, bool mipmapRoom = false)
+        : this(width, height, mipmapRoom)
     {
         if (premultipliedRgba.Length != _length)
         {

@@ -88,7 +88,10 @@ public sealed class SvgRasterizer
         if (decoded == null)
             throw new FormatException("unreadable image");
         using var picture = SKImage.FromBitmap(decoded);
-        return Draw(w, h, canvas => canvas.DrawImage(picture, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)));
+        var image = Draw(w, h, canvas => canvas.DrawImage(picture, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)),
+            mipmapRoom: true);
+        image.MakeMipmaps();
+        return image;
     }
 
     private static SKBitmap? DecodeScaled(SKCodec codec, int width, int height)

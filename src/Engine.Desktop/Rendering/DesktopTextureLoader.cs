@@ -100,8 +100,9 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         }
         if (texture.Pixels != null && handle.UploadedVersion != texture.Version && !handle.Failed)
         {
-            using var copy = new RasterImage(texture.Width, texture.Height, texture.Pixels);
+            using var copy = new RasterImage(texture.Width, texture.Height, texture.Pixels, mipmapRoom: true);
             RasterImage.Premultiply(copy.Pixels);
+            copy.MakeMipmaps();
             handle.Gpu?.Dispose();
             handle.Gpu = GpuTexture.Upload(copy);
             handle.UploadedVersion = texture.Version;

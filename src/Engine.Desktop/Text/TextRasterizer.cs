@@ -75,7 +75,10 @@ public static class TextRasterizer
                 foreach (var font in fonts)
                     font.Dispose();
             }
-        });
+        }, mipmapRoom: true);
+        // The smaller levels are made here, a few microseconds for a label, rather than by the GPU driver, which with a software
+        // renderer compiles code for it on first use (a tenth of a second in the first frame).
+        image.MakeMipmaps();
         return new TextRaster(shaped, image, scale, left, baseline - shaped.Ascent * scale);
     }
 

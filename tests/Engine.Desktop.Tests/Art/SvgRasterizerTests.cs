@@ -117,6 +117,9 @@ public sealed class SvgRasterizerTests : IDisposable
         var (r, g, b, a) = image.GetStraight(image.Width / 2, image.Height / 2);
         Assert.InRange(a, 0x7E, 0x82);
         Assert.InRange(g, 0x9C, 0xA2);
+        // Its mipmaps come with it, the one-pixel level the same half-covered green.
+        Assert.Equal(RasterImage.ChainBytes(image.Width, image.Height), image.MipmapChain.Length);
+        Assert.InRange(image.MipmapChain[^1], 0x7E, 0x82);
     }
 
     [Fact]

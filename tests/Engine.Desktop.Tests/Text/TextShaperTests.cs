@@ -1,3 +1,4 @@
+using TinyTrades.Engine.Desktop.Art;
 using TinyTrades.Engine.Desktop.Text;
 
 namespace TinyTrades.Engine.Desktop.Tests.Text;
@@ -32,6 +33,9 @@ public sealed class TextShaperTests
         for (int i = 3; i < raster.Image.Pixels.Length; i += 4)
             inked += raster.Image.Pixels[i] > 128 ? 1 : 0;
         Assert.True(inked > text.Length * 20, $"{script}: only {inked} inked pixels");
+        // The smaller levels come with the raster, down to one pixel that still holds some ink.
+        Assert.Equal(RasterImage.ChainBytes(raster.Image.Width, raster.Image.Height), raster.Image.MipmapChain.Length);
+        Assert.True(raster.Image.MipmapChain[^1] > 0, $"{script}: the last mipmap level is empty");
     }
 
     [Fact]
