@@ -137,6 +137,18 @@ public class SpriteRendererTests
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
 
+    private static readonly Sprite Square = Sprite.Create(new Texture("s", 10, 10), new Vector2(0.5f, 0.5f), 10);
+
+    /// <summary>A square sprite at depth <paramref name="z"/> under <paramref name="parent"/>.</summary>
+    private static SpriteRenderer Make(string name, float z, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(0, 0, z);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = Square;
+        return r;
+    }
+
     private static Rect Rounded(Rect r) =>
         new(MathF.Round(r.X, 4), MathF.Round(r.Y, 4), MathF.Round(r.Width, 4), MathF.Round(r.Height, 4));
 
@@ -145,15 +157,6 @@ public class SpriteRendererTests
     {
         using var host = new HeadlessHost();
         TestUtil.MainCamera();
-        var sprite = Sprite.Create(new Texture("s", 10, 10), new Vector2(0.5f, 0.5f), 10);
-        SpriteRenderer Make(string name, float z, SceneObject? parent = null)
-        {
-            var o = new SceneObject(name, parent);
-            o.Transform.Position = new Vector3(0, 0, z);
-            var r = o.AddComponent<SpriteRenderer>();
-            r.Sprite = sprite;
-            return r;
-        }
         var board = new SceneObject("Board");
         Make("Front", -1);
         Make("A", 0, board);
@@ -176,5 +179,52 @@ public class SpriteRendererTests
         board.Find("A")!.Transform.SetAsLastSibling();
         host.Step();
         Assert.Equal(new[] { "Back", "Faded", "B", "A", "Front" }, host.Drawn.Select(d => d.Name));
+    }
+
+    [Fact]
+    public void The_draw_order_kept_from_frame_to_frame_follows_every_change_of_z_and_of_the_scene()
+    {
+        using var host = new HeadlessHost();
+        TestUtil.MainCamera();
+        string[] Frame()
+        {
+            host.Step();
+            return host.Drawn.Select(d => d.Name).ToArray();
+        }
+        var left = new SceneObject("Left");
+        var right = new SceneObject("Right");
+        var a = Make("A", 0, left);
+        var b = Make("B", 0, left);
+        var c = Make("C", 0, right);
+        var far = Make("Far", 5);
+        Assert.Equal(new[] { "Far", "A", "B", "C" }, Frame());
+
+        // Equal z: hierarchy order, frame after frame.
+        Assert.Equal(new[] { "Far", "A", "B", "C" }, Frame());
+        // A parent moving back carries its children behind the others.
+        left.Transform.LocalPosition = new Vector3(0, 0, 6);
+        Assert.Equal(new[] { "A", "B", "Far", "C" }, Frame());
+        left.Transform.LocalPosition = Vector3.Zero;
+        c.Transform.LocalPosition = new Vector3(0, 0, 9);
+        Assert.Equal(new[] { "C", "Far", "A", "B" }, Frame());
+        c.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(new[] { "Far", "A", "B", "C" }, Frame());
+
+        // Re-parented under the left object, after its children there.
+        c.Transform.SetParent(left.Transform, keepWorldPosition: false);
+        Assert.Equal(new[] { "Far", "A", "B", "C" }, Frame());
+        a.Transform.SetParent(right.Transform, keepWorldPosition: false);
+        Assert.Equal(new[] { "Far", "B", "C", "A" }, Frame());
+
+        // Hidden, disabled, added and destroyed renderers leave and join at their places.
+        b.SceneObject.SetActive(false);
+        c.Enabled = false;
+        Assert.Equal(new[] { "Far", "A" }, Frame());
+        c.Enabled = true;
+        Make("D", 0, left);
+        Assert.Equal(new[] { "Far", "C", "D", "A" }, Frame());
+        b.SceneObject.SetActive(true);
+        SceneObject.Destroy(far.SceneObject);
+        Assert.Equal(new[] { "B", "C", "D", "A" }, Frame());
     }
 }
