@@ -72,49 +72,67 @@ public sealed class SpriteRenderer : Renderer
         if (version == _preparedVersion && ReferenceEquals(s, _preparedSprite) && flags == _preparedFlags && _size == _preparedSize) return true;
         _preparedVersion = version; _preparedSprite = s; _preparedFlags = flags; _preparedSize = _size;
         PreparedZ = m.M43;
+        if (DrawMode == SpriteDrawMode.Sliced)
+            PrepareSliced(s, m);
+        else
+            PrepareSimple(s, m);
+        return true;
+    }
+
+    // The four corners written out: most sprites are simple, and a frame may turn thousands of them.
+    private void PrepareSimple(Sprite s, in Matrix4x4 m)
+    {
+        var r = s.Rect;
+        var size = s.Size;
+        float left = -s.Pivot.X * size.X, bottom = -s.Pivot.Y * size.Y;
+        _u[0] = r.X; _u[1] = r.XMax;
+        _v[0] = r.Y; _v[1] = r.YMax;
+        _cols = 2; _rows = 2;
+        float fx = FlipX ? -1f : 1f, fy = FlipY ? -1f : 1f;
+        float x0 = left * fx, x1 = (left + size.X) * fx, y0 = bottom * fy, y1 = (bottom + size.Y) * fy;
+        var p0 = Corner(m, x0, y0);
+        var p1 = Corner(m, x1, y0);
+        var p2 = Corner(m, x0, y1);
+        var p3 = Corner(m, x1, y1);
+        _corners[0] = p0; _corners[1] = p1; _corners[2] = p2; _corners[3] = p3;
+        PreparedBounds = Bounds.FromMinMax(
+            Vector3.Min(Vector3.Min(Vector3.Min(p0, p1), p2), p3),
+            Vector3.Max(Vector3.Max(Vector3.Max(p0, p1), p2), p3));
+    }
+
+    private void PrepareSliced(Sprite s, in Matrix4x4 m)
+    {
         var r = s.Rect;
         float ppu = s.PixelsPerUnit;
         Span<float> xs = stackalloc float[4];
         Span<float> ys = stackalloc float[4];
-        if (DrawMode == SpriteDrawMode.Sliced)
-        {
-            float w = _size.X, h = _size.Y;
-            float left = -s.Pivot.X * w, bottom = -s.Pivot.Y * h;
-            float bl = s.Border.X / ppu, bb = s.Border.Y / ppu, br = s.Border.Z / ppu, bt = s.Border.W / ppu;
-            // When the size is smaller than the two borders, shrink them together so corners never overlap.
-            if (bl + br > w && bl + br > 0) { float k = w / (bl + br); bl *= k; br *= k; }
-            if (bb + bt > h && bb + bt > 0) { float k = h / (bb + bt); bb *= k; bt *= k; }
-            xs[0] = left; xs[1] = left + bl; xs[2] = left + w - br; xs[3] = left + w;
-            ys[0] = bottom; ys[1] = bottom + bb; ys[2] = bottom + h - bt; ys[3] = bottom + h;
-            _u[0] = r.X; _u[1] = r.X + s.Border.X; _u[2] = r.XMax - s.Border.Z; _u[3] = r.XMax;
-            _v[0] = r.Y; _v[1] = r.Y + s.Border.Y; _v[2] = r.YMax - s.Border.W; _v[3] = r.YMax;
-            _cols = 4; _rows = 4;
-        }
-        else
-        {
-            var size = s.Size;
-            float left = -s.Pivot.X * size.X, bottom = -s.Pivot.Y * size.Y;
-            xs[0] = left; xs[1] = left + size.X;
-            ys[0] = bottom; ys[1] = bottom + size.Y;
-            _u[0] = r.X; _u[1] = r.XMax;
-            _v[0] = r.Y; _v[1] = r.YMax;
-            _cols = 2; _rows = 2;
-        }
+        float w = _size.X, h = _size.Y;
+        float left = -s.Pivot.X * w, bottom = -s.Pivot.Y * h;
+        float bl = s.Border.X / ppu, bb = s.Border.Y / ppu, br = s.Border.Z / ppu, bt = s.Border.W / ppu;
+        // When the size is smaller than the two borders, shrink them together so corners never overlap.
+        if (bl + br > w && bl + br > 0) { float k = w / (bl + br); bl *= k; br *= k; }
+        if (bb + bt > h && bb + bt > 0) { float k = h / (bb + bt); bb *= k; bt *= k; }
+        xs[0] = left; xs[1] = left + bl; xs[2] = left + w - br; xs[3] = left + w;
+        ys[0] = bottom; ys[1] = bottom + bb; ys[2] = bottom + h - bt; ys[3] = bottom + h;
+        _u[0] = r.X; _u[1] = r.X + s.Border.X; _u[2] = r.XMax - s.Border.Z; _u[3] = r.XMax;
+        _v[0] = r.Y; _v[1] = r.Y + s.Border.Y; _v[2] = r.YMax - s.Border.W; _v[3] = r.YMax;
+        _cols = 4; _rows = 4;
         float fx = FlipX ? -1f : 1f, fy = FlipY ? -1f : 1f;
-        Span<Vector3> world = _cols == 2 ? _corners : (_sliceCorners ??= new Vector3[16]);
+        var world = _sliceCorners ??= new Vector3[16];
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int j = 0; j < _rows; j++)
-            for (int i = 0; i < _cols; i++)
+        for (int j = 0; j < 4; j++)
+            for (int i = 0; i < 4; i++)
             {
-                float x = xs[i] * fx, y = ys[j] * fy;
-                var p = new Vector3(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42, x * m.M13 + y * m.M23 + m.M43);
-                world[j * _cols + i] = p;
+                var p = Corner(m, xs[i] * fx, ys[j] * fy);
+                world[j * 4 + i] = p;
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
         PreparedBounds = Bounds.FromMinMax(min, max);
-        return true;
     }
+
+    private static Vector3 Corner(in Matrix4x4 m, float x, float y)
+        => new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42, x * m.M13 + y * m.M23 + m.M43);
 
     internal override void Submit(in ScreenMapping map, IRenderer target)
     {
