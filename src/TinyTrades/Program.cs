@@ -27,8 +27,10 @@ catch (SdkSettingsException e)
 }
 Composition.RegisterScenes(options);
 // The game's sound tables load every clip when the game scene starts; rendering them meanwhile on worker threads hides that cost.
+// The renders' working buffers are garbage once they are done; collected then, they are gone before the game scene loads.
 if (Resources.FindAssetsRoot(AppContext.BaseDirectory) is { } assets)
-    _ = TinyTrades.Engine.Audio.Synth.SoundRecipes.Prerender(Path.Combine(assets, "Audio"));
+    _ = TinyTrades.Engine.Audio.Synth.SoundRecipes.Prerender(Path.Combine(assets, "Audio"))
+        .ContinueWith(_ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
 
 if (options.Headless)
 {

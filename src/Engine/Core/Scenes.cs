@@ -89,10 +89,7 @@ public static class Scenes
             CollectGarbage();
     }
 
-    // Compacts the whole heap, its large objects included, so the pages the garbage held go back to the system.
-    private static void CollectGarbage()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
+    // Compacts the whole heap, its large objects included, and hands the pages the garbage held back to the system at once
+    // (an ordinary collection keeps them for a while, to grow into again).
+    private static void CollectGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }
