@@ -16,16 +16,12 @@ if (options.Help)
     return 0;
 }
 
-try
+// The settings are read and the scenes registered on a worker while the window opens (a fifth of a second of this thread's time).
+var prepared = Task.Run(() =>
 {
     Composition.LoadSettings(options);
-}
-catch (SdkSettingsException e)
-{
-    Console.Error.WriteLine("TinyTrades: " + e.Message);
-    return 2;
-}
-Composition.RegisterScenes(options);
+    Composition.RegisterScenes(options);
+});
 // The game's sound tables load every clip when the game scene starts; rendering them meanwhile on worker threads hides that cost.
 // The renders' working buffers are garbage once they are done; collected then, they are gone before the game scene loads.
 if (Resources.FindAssetsRoot(AppContext.BaseDirectory) is { } assets)
@@ -34,6 +30,8 @@ if (Resources.FindAssetsRoot(AppContext.BaseDirectory) is { } assets)
 
 if (options.Headless)
 {
+    if (!Prepared(prepared))
+        return 2;
     using var headless = new HeadlessHost(Composition.Engine(options));
     // Frames run far faster than real time here, so each frame first lets the SDK's requests and the plugin's answers arrive.
     int frames = (int)Math.Ceiling(options.Seconds * 60.0 - 1e-4);
@@ -53,6 +51,9 @@ try
     bool played = options.ScreenshotPath == null;
     var restore = played && !options.SizeGiven ? TinyTrades.Engine.Desktop.Platform.WindowState.Read(Composition.WindowStatePath(options)) : null;
     using var backend = Composition.DesktopBackend(vsync: played, options.Width, options.Height, restore);
+    // A bad settings file stops the game before anything plays; the window closes again at once.
+    if (!Prepared(prepared))
+        return 2;
     var host = new EngineHost(backend, new RealClock(), Composition.Engine(options));
     // SDK screens open over the start-up scene; game screens are built by the scene registration.
     Composition.ShowStarted();
@@ -103,6 +104,24 @@ try
 }
 catch (TinyTrades.Engine.Desktop.Platform.WindowUnavailableException e)
 {
+    // A bad settings file is named before a missing display.
+    if (!Prepared(prepared))
+        return 2;
     Console.Error.WriteLine("TinyTrades: " + e.Message);
     return 1;
+}
+
+// Waits for the settings and the scene registration; false (the error written) when the settings file is bad.
+static bool Prepared(Task prepared)
+{
+    try
+    {
+        prepared.GetAwaiter().GetResult();
+        return true;
+    }
+    catch (SdkSettingsException e)
+    {
+        Console.Error.WriteLine("TinyTrades: " + e.Message);
+        return false;
+    }
 }

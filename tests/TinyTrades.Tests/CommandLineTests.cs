@@ -93,6 +93,28 @@ public sealed class CommandLineTests
         Assert.Equal(usage, output.Contains(CommandLine.Usage.Split('\n')[0], StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_names_a_bad_settings_file_first()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tt-no-display-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // The window library would crash the process here; the program finds out first and says what is missing.
+            var (exit, output) = Run(["--data", data], withoutDisplay: true);
+            Assert.Equal(1, exit);
+            Assert.Contains("TinyTrades: The window could not be opened: no display answers", output);
+
+            (exit, output) = Run(["--data", data, "--settings", "no-such-settings.json"], withoutDisplay: true);
+            Assert.Equal(2, exit);
+            Assert.Contains("TinyTrades: SDK settings file not found: no-such-settings.json", output);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static CommandLine Parse(params string[] args)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
@@ -101,7 +123,7 @@ public sealed class CommandLineTests
     }
 
     // The built program, started as the user starts it; what it prints on either stream, together.
-    private static (int exit, string output) Run(string[] args)
+    private static (int exit, string output) Run(string[] args, bool withoutDisplay = false)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -111,6 +133,11 @@ public sealed class CommandLineTests
             WorkingDirectory = Path.GetTempPath(),
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TinyTrades.dll"));
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
         using Process process = Process.Start(start)!;

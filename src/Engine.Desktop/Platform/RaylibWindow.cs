@@ -20,6 +20,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
     public RaylibWindow(string title, int width = 1280, int height = 720, bool vsync = true, WindowState? restore = null)
     {
         _title = title;
+        if (!X11Display.Answers())
+            throw new WindowUnavailableException("The window could not be opened: no display answers (is DISPLAY set?)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (vsync)
