@@ -26,7 +26,11 @@ internal sealed class NotificationProcessRunner : INotificationRunner
     }
 
     /// <inheritdoc/>
-    public async Task<int> Run(string path, IReadOnlyList<string> arguments)
+    /// <remarks>Starting a program takes the caller's thread for tens of milliseconds (seventy for the first one of a process), and
+    /// the caller is the game's frame (the start-up schedules the reminder): it is started from the thread pool.</remarks>
+    public Task<int> Run(string path, IReadOnlyList<string> arguments) => Task.Run(() => RunHere(path, arguments));
+
+    private static async Task<int> RunHere(string path, IReadOnlyList<string> arguments)
     {
         var info = new ProcessStartInfo(path)
         {
