@@ -69,7 +69,7 @@ public static class Composition
         net?.WhenNoneInFlight().Wait(limit);
     }
 
-    /// <summary>The SDK's settings: the shipped file with the --settings file over it, read before anything starts so that a bad
+    /// <summary>The SDK's settings: the shipped file with the --settings file over it, read before anything plays so that a bad
     /// file is reported at once (throws <see cref="SdkSettingsException"/> naming the file and field). The SDK's start-up takes
     /// them from <see cref="Settings"/>.</summary>
     public static SdkSettings LoadSettings(CommandLine options) => Settings = SdkSettings.Load(options.SettingsPath);
