@@ -115,15 +115,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         {
             _ready.Remove(handle);
             handle.Ready = null;
-            try
-            {
-                using (ready)
-                    Upload(handle, ready);
-            }
-            finally
-            {
-                _budget.Release(handle.RasterBytes);
-            }
+            Upload(handle, ready);
         }
         else if (handle.Parked)
             Unpark(handle);
@@ -170,8 +162,8 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     {
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
-            // Collecting one may not collect others (it never waits), so the index stays valid.
-            if (i < _pending.Count && _pending[i].Pending!.IsCompleted)
+            // Collecting a finished one removes only that one (it never waits), so the lower indices stay valid.
+            if (_pending[i].Pending!.IsCompleted)
                 Complete(_pending[i]);
         }
     }
@@ -312,15 +304,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
                 return;
             }
             // Once on the GPU the pixels are not needed here: a new density is rasterised from the SVG again.
-            try
-            {
-                using (image)
-                    Upload(handle, image);
-            }
-            finally
-            {
-                _budget.Release(handle.RasterBytes);
-            }
+            Upload(handle, image);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -330,10 +314,21 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         }
     }
 
-    private static void Upload(TextureHandle handle, RasterImage image)
+    // Puts a raster made on the workers on the GPU and lets it go, its bytes back to the budget whether or not the GPU took it.
+    private void Upload(TextureHandle handle, RasterImage image)
     {
-        handle.Gpu?.Dispose();
-        handle.Gpu = GpuTexture.Upload(image);
+        try
+        {
+            using (image)
+            {
+                handle.Gpu?.Dispose();
+                handle.Gpu = GpuTexture.Upload(image);
+            }
+        }
+        finally
+        {
+            _budget.Release(handle.RasterBytes);
+        }
     }
 
     /// <summary>Uploads a parked raster for its first draw: read back from the disk cache (drawn again should the entry be gone).</summary>

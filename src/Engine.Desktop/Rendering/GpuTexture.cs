@@ -15,14 +15,11 @@ public sealed class GpuTexture : IDisposable
         _texture = texture;
         _bytes = RasterImage.ChainBytes(texture.Width, texture.Height);
         LiveBytes += _bytes;
-        PeakBytes = Math.Max(PeakBytes, LiveBytes);
     }
 
-    /// <summary>Bytes of every texture on the GPU now, their mipmaps included (with a software GL driver, process memory).</summary>
+    /// <summary>Bytes of every texture on the GPU now, their mipmaps included (with a software GL driver, process memory; read by
+    /// the memory benchmark).</summary>
     public static long LiveBytes { get; private set; }
-
-    /// <summary>The most <see cref="LiveBytes"/> has been since the process started (read by the memory benchmark).</summary>
-    public static long PeakBytes { get; private set; }
 
     /// <summary>The GPU texture id (0 once freed).</summary>
     public uint Id => _texture.Id;
