@@ -147,32 +147,20 @@ public sealed class ScrollTests
         Assert.Equal(0, list.Y);
     }
 
-    [Fact]
-    public void A_press_on_a_button_never_drags_and_a_release_far_away_is_no_tap()
+    [Theory]
+    [InlineData(0.4f, 5, 0)]  // released far away: no tap
+    [InlineData(0.01f, 2, 1)] // a tiny movement is still a tap
+    public void A_press_on_a_button_never_drags_the_list(float distance, int frames, int taps)
     {
         using var views = new ViewsHost();
         Fixture list = MakeList(views);
         Vector3 button = list.Button._trans.Position - views.Views.Transform.Position;
 
-        Drag(views, button.X, button.Y, 0.4f, 5);
+        Drag(views, button.X, button.Y, distance, frames);
         views.Host.StepFrames(20);
 
         Assert.Equal(0, list.Y);
-        Assert.Empty(list.Taps);
-    }
-
-    [Fact]
-    public void A_tiny_movement_is_still_a_tap_and_never_a_drag()
-    {
-        using var views = new ViewsHost();
-        Fixture list = MakeList(views);
-        Vector3 button = list.Button._trans.Position - views.Views.Transform.Position;
-
-        Drag(views, button.X, button.Y, 0.01f, 2);
-        views.Host.StepFrames(20);
-
-        Assert.Equal(0, list.Y);
-        Assert.Single(list.Taps);
+        Assert.Equal(taps, list.Taps.Count);
     }
 
     [Fact]
