@@ -18,6 +18,21 @@ public sealed class RasterCache
     /// <summary>The user's cache folder for rasters: "raster" in the system's cache folder (<see cref="AppFolders.Cache()"/>).</summary>
     public static string DefaultFolder() => Path.Combine(AppFolders.Cache(), "raster");
 
+    /// <summary>True when an entry of the right length for <paramref name="source"/> at width × height is on disk (it is read, and
+    /// its header checked, only by <see cref="TryGet"/>).</summary>
+    public bool Contains(byte[] source, int width, int height)
+    {
+        try
+        {
+            var entry = new FileInfo(PathFor(source, width, height));
+            return entry.Exists && entry.Length == 12 + (long)width * height * 4;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The cached raster of <paramref name="source"/> at exactly width × height, or null.</summary>
     public RasterImage? TryGet(byte[] source, int width, int height)
     {

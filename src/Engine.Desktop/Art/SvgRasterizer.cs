@@ -31,6 +31,9 @@ public sealed class SvgRasterizer
         return ((int)Math.Max(1, Math.Round(w * fit)), (int)Math.Max(1, Math.Round(h * fit)));
     }
 
+    /// <summary>True when the disk cache holds a width × height raster of <paramref name="svg"/>, to be read back when wanted.</summary>
+    internal bool HasCached(byte[] svg, int width, int height) => _cache?.Contains(svg, width, height) == true;
+
     /// <summary>Rasterises the whole viewBox of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; throws
     /// <see cref="FormatException"/> on unreadable input and on SVGs that are not safe to draw (see <see cref="SvgSafety"/>).</summary>
     public RasterImage RasterizeSvg(byte[] svg, float scale)

@@ -63,7 +63,9 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
                 var handle = new TextureHandle(data, info) { Name = name, LoadFrame = _frame };
                 // Rasterised on a worker: a scene that loads many pictures has them made in parallel, and the first draw of
                 // each waits only for its own.
-                Start(handle, RasterScale.StepAtLeast(_pixelsPerWorldUnit() / info.PixelsPerUnit));
+                int step = RasterScale.StepAtLeast(_pixelsPerWorldUnit() / info.PixelsPerUnit);
+                if (!ParkIfCached(handle, step))
+                    Start(handle, step);
                 _all.Add(handle);
                 return new Texture(name, LogicalSize(info.Width), LogicalSize(info.Height)) { Handle = handle };
             }
@@ -176,6 +178,22 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         handle.Ready = null;
         handle.Parked = true;
         _budget.Release(handle.RasterBytes);
+    }
+
+    // A large picture the disk cache holds already is not read at loading: it waits there until it is first drawn, as one just
+    // made and not drawn yet does. A scene loads the pictures of every part of it, and reading them all only to let them go two
+    // frames later would hold each one's megabytes for nothing.
+    private bool ParkIfCached(TextureHandle handle, int step)
+    {
+        if (!_rasterizer.Caches)
+            return false;
+        var (width, height) = SvgRasterizer.RasterSize(handle.Info!.Value, RasterScale.ScaleOf(step));
+        if ((long)width * height * 4 < ParkAtLeastBytes || !_rasterizer.HasCached(handle.Svg!, width, height))
+            return false;
+        handle.Step = step;
+        handle.RasterBytes = RasterImage.ChainBytes(width, height);
+        handle.Parked = true;
+        return true;
     }
 
     // The workers stop when the budget is spent on rasters the window's thread has not collected: waiting for one, it collects

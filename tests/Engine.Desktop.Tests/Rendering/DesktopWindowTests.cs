@@ -113,6 +113,37 @@ public sealed class DesktopWindowTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the cache entry went missing before the first draw: the picture is drawn again
+    public void A_large_picture_the_disk_cache_holds_is_not_read_until_it_is_drawn(bool cacheEntryLost)
+    {
+        _window.Run(() =>
+        {
+            const string Orange = "#E67E22";
+            var svg = $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 512 512"><rect width="512" height="512" fill="{Orange}"/></svg>""";
+            var first = Place("First", Load(svg), new Vector3(-0.5f, 0, 1), pixelsPerUnit: 1024);
+            Shoot().Dispose(); // drawn once, so its raster is in the disk cache
+            first.SceneObject.SetActive(false);
+            var textures = _window.Backend.DesktopTextures;
+            long held = textures.RasterBytesHeld;
+
+            var again = Load(svg); // another scene's copy of the same picture, at the same density
+            Assert.Equal(held, textures.RasterBytesHeld); // nothing is being read or drawn for it
+            _host.Step(1 / 60f);
+            Assert.Equal(0, textures.RastersWaiting);
+            Assert.Null(textures.RasterSize(again));
+
+            if (cacheEntryLost)
+                foreach (var file in Directory.GetFiles(_window.CacheFolder))
+                    File.Delete(file);
+            Place("Second", again, new Vector3(0.5f, 0, 1), pixelsPerUnit: 1024);
+            using var picture = Shoot();
+            AssertColour(picture, new Vector2(0.5f, 0), Color.FromHex(Orange));
+            Assert.Equal(textures.RasterSize(first.Sprite!.Texture), textures.RasterSize(again));
+        });
+    }
+
     [Fact]
     public void A_picture_nothing_draws_for_a_while_leaves_the_GPU_and_comes_back_when_drawn_again()
     {
