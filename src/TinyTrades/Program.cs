@@ -1,6 +1,7 @@
 using Tarn.SDK.Settings;
 using TinyTrades;
 using TinyTrades.Engine;
+using TinyTrades.Engine.Audio.Synth;
 using TinyTrades.Engine.Headless;
 
 var options = CommandLine.Parse(args, out var error);
@@ -24,8 +25,15 @@ var prepared = Task.Run(() =>
 });
 // The game's sound tables load every clip when the game scene starts; rendering them meanwhile on worker threads hides that cost.
 // The renders' working buffers are garbage once they are done; collected then, they are gone before the game scene loads.
+// Rendered once, the sounds are kept in the cache folder: later starts read them back.
+var sounds = new SoundCache(SoundCache.DefaultFolder());
+SoundRecipes.KeepOnDisk(sounds);
 if (Resources.FindAssetsRoot(AppContext.BaseDirectory) is { } assets)
-    _ = TinyTrades.Engine.Audio.Synth.SoundRecipes.Prerender(Path.Combine(assets, "Audio"))
+    _ = Task.Run(() =>
+    {
+        sounds.Prune(SoundCache.Limit);
+        return SoundRecipes.Prerender(Path.Combine(assets, "Audio"));
+    })
         .ContinueWith(_ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
 
 if (options.Headless)

@@ -63,7 +63,7 @@ public sealed class RasterCache
                 }
             }
             // A hit counts as a use, so pruning removes what has not been needed for longest.
-            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+            CacheFiles.Touch(path);
             return image;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -74,63 +74,19 @@ public sealed class RasterCache
     }
 
     /// <summary>Stores <paramref name="image"/> as the raster of <paramref name="source"/>; failures to write are ignored (the cache is only a speed-up).</summary>
-    public void Put(byte[] source, RasterImage image)
+    public void Put(byte[] source, RasterImage image) => CacheFiles.WriteWhole(PathFor(source, image.Width, image.Height), file =>
     {
-        var path = PathFor(source, image.Width, image.Height);
-        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(_folder);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Span<byte> header = stackalloc byte[12];
-                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
-                file.Write(header);
-                file.Write(image.Pixels);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
+        Span<byte> header = stackalloc byte[12];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
+        file.Write(header);
+        file.Write(image.Pixels);
+    });
 
     /// <summary>Deletes the least recently used entries until the cache holds at most <paramref name="maxBytes"/>; returns the
     /// number deleted. Errors are ignored (another process may be using the cache too).</summary>
-    public int Prune(long maxBytes)
-    {
-        try
-        {
-            if (!Directory.Exists(_folder))
-                return 0;
-            var entries = new DirectoryInfo(_folder).GetFiles("*.rgba").OrderBy(f => f.LastWriteTimeUtc).ToList();
-            long total = entries.Sum(f => f.Length);
-            int deleted = 0;
-            foreach (var entry in entries)
-            {
-                if (total <= maxBytes)
-                    break;
-                long length = entry.Length;
-                try
-                {
-                    entry.Delete();
-                    total -= length;
-                    deleted++;
-                }
-                catch (IOException)
-                {
-                }
-            }
-            return deleted;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return 0;
-        }
-    }
+    public int Prune(long maxBytes) => CacheFiles.Prune(_folder, "*.rgba", maxBytes);
 
     private string PathFor(byte[] source, int width, int height)
     {

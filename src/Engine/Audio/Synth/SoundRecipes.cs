@@ -25,11 +25,27 @@ public static class SoundRecipes
     }
 
     private static (short[] Pcm16, int SampleRate)? Cached(string name, string json) =>
-        Cache.GetOrAdd(Key(json), _ => new Lazy<(short[], int)?>(() => TryRender(name, json) is { } rendered
-            ? (AudioClip.ToPcm16(rendered.Samples), rendered.SampleRate)
-            : null)).Value;
+        Cache.GetOrAdd(Key(json), _ => new Lazy<(short[], int)?>(() => Load(name, json))).Value;
 
-    /// <summary>Forgets every rendered recipe.</summary>
+    private static (short[] Pcm16, int SampleRate)? Load(string name, string json)
+    {
+        var disk = _disk;
+        if (disk?.TryGet(json) is { } stored)
+            return stored;
+        if (TryRender(name, json) is not { } rendered)
+            return null;
+        var pcm16 = AudioClip.ToPcm16(rendered.Samples);
+        disk?.Put(json, pcm16, rendered.SampleRate);
+        return (pcm16, rendered.SampleRate);
+    }
+
+    private static SoundCache? _disk;
+
+    /// <summary>Keeps rendered recipes in <paramref name="cache"/> as well, and reads them from there before rendering one
+    /// (null: in memory only, the default). The game sets it once, before its sounds load.</summary>
+    public static void KeepOnDisk(SoundCache? cache) => _disk = cache;
+
+    /// <summary>Forgets every rendered recipe kept in memory.</summary>
     public static void ClearCache() => Cache.Clear();
 
     /// <summary>The kind of a recipe and the loudness it is levelled to (LUFS); throws <see cref="SoundRecipeException"/>
