@@ -11,6 +11,9 @@ internal static unsafe partial class PixelMemory
     private const nuint MapAtLeast = 256 * 1024;
     private const int ProtReadWrite = 0x1 | 0x2;
     private const int MapPrivateAnonymous = 0x02 | 0x20;
+    // Every page of a raster is written at once (drawn into, or read from the disk cache): made in one go, they cost a fraction
+    // of what thousands of first touches do.
+    private const int MapPopulate = 0x8000;
 
     private static readonly bool MapFiles = OperatingSystem.IsLinux();
 
@@ -20,7 +23,7 @@ internal static unsafe partial class PixelMemory
     {
         if (MapFiles && bytes >= MapAtLeast)
         {
-            void* p = mmap(null, bytes, ProtReadWrite, MapPrivateAnonymous, -1, 0);
+            void* p = mmap(null, bytes, ProtReadWrite, MapPrivateAnonymous | MapPopulate, -1, 0);
             if (p != (void*)-1)
             {
                 mapped = true;

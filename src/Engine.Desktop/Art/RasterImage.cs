@@ -91,7 +91,17 @@ public sealed unsafe class RasterImage : IDisposable
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             byte* target = source + w * h * 4;
-            Halve(source, w, h, target, nw, nh);
+            if ((long)nw * nh >= ParallelHalveAtLeast)
+            {
+                // A large level is made in bands of rows side by side: a full-screen picture read back for its first draw
+                // is waited for on the window's thread.
+                nint from = (nint)source, to = (nint)target;
+                int width = w, height = h, halfWidth = nw, bands = Math.Min(Environment.ProcessorCount, 8);
+                Parallel.For(0, bands, band => Halve((byte*)from, width, height, (byte*)to, halfWidth,
+                    nh * band / bands, nh * (band + 1) / bands));
+            }
+            else
+                Halve(source, w, h, target, nw, 0, nh);
             source = target;
             w = nw;
             h = nh;
@@ -112,10 +122,14 @@ public sealed unsafe class RasterImage : IDisposable
         }
     }
 
-    private static void Halve(byte* source, int w, int h, byte* target, int nw, int nh)
+    // Levels of at least this many pixels are halved on several threads.
+    private const int ParallelHalveAtLeast = 1 << 18;
+
+    // Rows fromRow..toRow of the level below (nw wide) from the level of w × h above it.
+    private static void Halve(byte* source, int w, int h, byte* target, int nw, int fromRow, int toRow)
     {
         int stride = w * 4;
-        for (int y = 0; y < nh; y++)
+        for (int y = fromRow; y < toRow; y++)
         {
             byte* row0 = source + Math.Min(2 * y, h - 1) * stride;
             byte* row1 = source + Math.Min(2 * y + 1, h - 1) * stride;

@@ -69,6 +69,33 @@ public sealed class RasterImageTests
     }
 
     [Fact]
+    public void A_large_level_made_in_bands_is_every_block_averaged()
+    {
+        // Large enough that its second level is made on several threads, odd sizes so a band of rows can end anywhere.
+        const int Width = 1031, Height = 1027;
+        using var image = new RasterImage(Width, Height, mipmapRoom: true);
+        var pixels = image.Pixels;
+        static byte Value(int x, int y, int channel) => (byte)((x * 7 + y * 13 + channel * 61) % 251);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                for (int c = 0; c < 4; c++)
+                    pixels[(y * Width + x) * 4 + c] = Value(x, y, c);
+
+        image.MakeMipmaps();
+
+        var level = image.MipmapChain[(Width * Height * 4)..];
+        int wrong = 0;
+        for (int y = 0; y < Height / 2; y++)
+            for (int x = 0; x < Width / 2; x++)
+                for (int c = 0; c < 4; c++)
+                {
+                    int sum = Value(2 * x, 2 * y, c) + Value(2 * x + 1, 2 * y, c) + Value(2 * x, 2 * y + 1, c) + Value(2 * x + 1, 2 * y + 1, c);
+                    wrong += level[(y * (Width / 2) + x) * 4 + c] == (sum + 2) >> 2 ? 0 : 1;
+                }
+        Assert.Equal(0, wrong);
+    }
+
+    [Fact]
     public void An_image_made_without_room_has_no_mipmaps_to_make()
     {
         using var image = new RasterImage(4, 4);
