@@ -19,9 +19,10 @@ internal static class Reverb
     /// <summary>Seconds the room rings on after the dry sound ends (what an effect's length must leave room for).</summary>
     public static double Tail(ReverbSettings settings) => settings.Decay;
 
-    public static void Apply(float[] buffer, ReverbSettings settings, int sampleRate, bool loop)
+    /// <summary>Adds the room to the first <paramref name="length"/> samples of <paramref name="buffer"/>.</summary>
+    public static void Apply(float[] buffer, int length, ReverbSettings settings, int sampleRate, bool loop)
     {
-        int n = buffer.Length;
+        int n = length;
         // In a loop, earlier passes only build up the room's state; the last pass is the one kept.
         int passes = loop ? 1 + Math.Min(8, (int)Math.Ceiling(settings.Decay * sampleRate / n)) : 1;
 

@@ -32,11 +32,10 @@ public static class SoundRecipes
         var disk = _disk;
         if (disk?.TryGet(json) is { } stored)
             return stored;
-        if (TryRender(name, json) is not { } rendered)
+        if (TryRender(name, json) is not { } pcm16)
             return null;
-        var pcm16 = AudioClip.ToPcm16(rendered.Samples);
-        disk?.Put(json, pcm16, rendered.SampleRate);
-        return (pcm16, rendered.SampleRate);
+        disk?.Put(json, pcm16, SoundSynth.SampleRate);
+        return (pcm16, SoundSynth.SampleRate);
     }
 
     private static SoundCache? _disk;
@@ -116,12 +115,12 @@ public static class SoundRecipes
         return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }
 
-    private static RenderedSound? TryRender(string name, string json)
+    private static short[]? TryRender(string name, string json)
     {
         Interlocked.Increment(ref _renderCount);
         try
         {
-            return SoundSynth.Render(json);
+            return SoundSynth.RenderPcm16(json);
         }
         catch (SoundRecipeException e)
         {

@@ -15,11 +15,33 @@ public static class SoundSynth
     private const double JoinSeconds = 0.08;
 
     /// <summary>Renders a recipe; throws <see cref="SoundRecipeException"/> (never anything else) for a bad one.</summary>
-    public static RenderedSound Render(string json)
+    public static RenderedSound Render(string json) => Guarded(() => Render(RecipeParser.Parse(json)));
+
+    /// <summary>Renders a recipe straight to 16-bit samples (those <see cref="AudioClip.ToPcm16"/> makes of <see cref="Render(string)"/>'s),
+    /// through a working buffer shared by a batch of renders instead of a new one the length of the clip; throws
+    /// <see cref="SoundRecipeException"/> (never anything else) for a bad one.</summary>
+    public static short[] RenderPcm16(string json) => Guarded(() =>
+    {
+        var recipe = RecipeParser.Parse(json);
+        int length = Length(recipe);
+        var buffer = ScratchBuffers.Shared.Rent(length);
+        try
+        {
+            Array.Clear(buffer, 0, length);
+            Fill(recipe, buffer, length);
+            return AudioClip.ToPcm16(buffer.AsSpan(0, length));
+        }
+        finally
+        {
+            ScratchBuffers.Shared.Return(buffer);
+        }
+    });
+
+    private static T Guarded<T>(Func<T> render)
     {
         try
         {
-            return Render(RecipeParser.Parse(json));
+            return render();
         }
         catch (Exception e) when (e is not SoundRecipeException)
         {
@@ -29,6 +51,14 @@ public static class SoundSynth
 
     internal static RenderedSound Render(Recipe recipe)
     {
+        var buffer = new float[Length(recipe)];
+        Fill(recipe, buffer, buffer.Length);
+        return new RenderedSound(buffer, SampleRate, recipe.Loop);
+    }
+
+    // Samples in the clip: its duration, or until the last note and the room's tail have died away.
+    private static int Length(Recipe recipe)
+    {
         int sr = SampleRate;
         double tail = recipe.Reverb is ReverbSettings room ? Reverb.Tail(room) : 0;
         int length = recipe.Duration is double d
@@ -36,25 +66,29 @@ public static class SoundSynth
             : Math.Max(1, (int)Math.Ceiling((recipe.Notes.Max(n => n.Start + n.Voice.Envelope.Total(n.Gate)) + tail) * sr));
         if (length > RecipeParser.MaxDuration * sr)
             throw new SoundRecipeException($"recipe: the clip would last {length / (double)sr:0.#} s, more than {RecipeParser.MaxDuration} s");
+        return length;
+    }
 
-        var buffer = new float[length];
+    // Renders the recipe into the first length samples of array (cleared): the clip is those samples alone.
+    private static void Fill(Recipe recipe, float[] array, int length)
+    {
+        var buffer = array.AsSpan(0, length);
         AddNotes(recipe.Notes, buffer, recipe.Loop);
         uint index = (uint)recipe.Notes.Count;
         foreach (NoteEvent held in recipe.Held)
             AddHeld(held, buffer, recipe.Loop, Seed(held.Voice.Seed, index++));
 
-        if (recipe.Reverb is ReverbSettings settings) Reverb.Apply(buffer, settings, sr, recipe.Loop);
+        if (recipe.Reverb is ReverbSettings settings) Reverb.Apply(array, length, settings, SampleRate, recipe.Loop);
         if (recipe.LowPass > 0) LowPass(buffer, recipe.LowPass, recipe.Loop);
         if (!recipe.Loop) FadeOutTail(buffer);
         else if (recipe.Held.Count > 0) StartAtQuietestCrossing(buffer);
         Normalise(buffer, recipe);
-        return new RenderedSound(buffer, sr, recipe.Loop);
     }
 
     // Many notes (music) are rendered in parallel: notes sorted by start are cut into chunks, each chunk
     // renders into its own short buffer, and the buffers are added in a fixed order, so the result is the
     // same on every machine and every run.
-    private static void AddNotes(List<NoteEvent> notes, float[] buffer, bool loop)
+    private static void AddNotes(List<NoteEvent> notes, Span<float> buffer, bool loop)
     {
         double work = 0;
         foreach (NoteEvent n in notes) work += n.Voice.Envelope.Total(n.Gate);
@@ -118,7 +152,7 @@ public static class SoundSynth
         }
     }
 
-    private static void AddNote(NoteEvent note, float[] buffer, bool loop, uint seed)
+    private static void AddNote(NoteEvent note, Span<float> buffer, bool loop, uint seed)
     {
         int start = (int)Math.Round(note.Start * SampleRate);
         int count = (int)Math.Ceiling(note.Voice.Envelope.Total(note.Gate) * SampleRate);
@@ -127,7 +161,7 @@ public static class SoundSynth
         {
             count = Math.Min(count, buffer.Length - start);
             if (count <= 0) return;
-            VoiceRenderer.Render(note, buffer.AsSpan(start, count), SampleRate, true, seed);
+            VoiceRenderer.Render(note, buffer.Slice(start, count), SampleRate, true, seed);
             return;
         }
 
@@ -135,7 +169,7 @@ public static class SoundSynth
         int at = start % n;
         if (at + count <= n)
         {
-            VoiceRenderer.Render(note, buffer.AsSpan(at, count), SampleRate, true, seed);
+            VoiceRenderer.Render(note, buffer.Slice(at, count), SampleRate, true, seed);
             return;
         }
 
@@ -151,7 +185,7 @@ public static class SoundSynth
         ArrayPool<float>.Shared.Return(temp);
     }
 
-    private static void AddHeld(NoteEvent held, float[] buffer, bool loop, uint seed)
+    private static void AddHeld(NoteEvent held, Span<float> buffer, bool loop, uint seed)
     {
         int n = buffer.Length;
         if (!loop)
@@ -199,7 +233,7 @@ public static class SoundSynth
 
     // A gentle one-pole low-pass over the whole clip; in a loop it runs round twice so the state at the
     // start is the state the end leaves behind.
-    private static void LowPass(float[] buffer, double cutoff, bool loop)
+    private static void LowPass(Span<float> buffer, double cutoff, bool loop)
     {
         double a = 1 - Math.Exp(-2 * Math.PI * cutoff / SampleRate);
         double y = 0;
@@ -215,7 +249,7 @@ public static class SoundSynth
     // A held loop sounds all the time, so wherever it starts it starts abruptly. Turning the circle to begin at
     // the zero crossing with the least sound around it makes starting (and stopping) it as soft as can be;
     // the seam stays where it was, inside the clip, still joined.
-    private static void StartAtQuietestCrossing(float[] buffer)
+    private static void StartAtQuietestCrossing(Span<float> buffer)
     {
         int n = buffer.Length;
         int half = Math.Min(SampleRate / 200, n / 4);
@@ -268,12 +302,12 @@ public static class SoundSynth
         }
         if (best == 0) return;
         // Turned in place: the two parts swapped by three reversals.
-        buffer.AsSpan(0, best).Reverse();
-        buffer.AsSpan(best).Reverse();
-        buffer.AsSpan().Reverse();
+        buffer[..best].Reverse();
+        buffer[best..].Reverse();
+        buffer.Reverse();
     }
 
-    private static void FadeOutTail(float[] buffer)
+    private static void FadeOutTail(Span<float> buffer)
     {
         int fade = Math.Min(SampleRate / 100, buffer.Length / 4);
         for (int i = 0; i < fade; i++)
@@ -285,7 +319,7 @@ public static class SoundSynth
 
     // Levels the clip to its kind's loudness (the loudest 400 ms of an effect, the gated mean of a loop or a music
     // track), never letting the peak pass its ceiling: a sound that would is made quieter instead, and nothing clips.
-    private static void Normalise(float[] buffer, Recipe recipe)
+    private static void Normalise(Span<float> buffer, Recipe recipe)
     {
         float peak = Loudness.Peak(buffer);
         if (peak < 1e-9f) return;

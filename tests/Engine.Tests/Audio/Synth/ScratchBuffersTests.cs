@@ -29,3 +29,29 @@ public class ScratchBuffersTests
         Assert.Equal(0, buffers.KeptCount);
     }
 }
+
+public class DirectPcm16RenderTests
+{
+    [Fact]
+    public void A_clip_rendered_in_a_buffer_left_by_a_longer_one_is_the_same_as_rendered_alone()
+    {
+        // A loud room first, so its buffer is full of sound when the short, quiet, looped clip is rendered into it.
+        const string Long = """
+            { "duration": 1.5, "reverb": { "mix": 0.5, "decay": 1.0 },
+              "voices": [ { "wave": "saw", "note": "C3", "length": 1.2, "seed": 99 } ] }
+            """;
+        const string Short = """
+            { "loop": true, "duration": 0.4, "voices": [ { "wave": "pink", "hold": true, "seed": 3 }, { "wave": "sine", "note": "E5", "length": 0.1 } ] }
+            """;
+        short[] alone = AudioClip.ToPcm16(SoundSynth.Render(Short).Samples);
+
+        short[] afterLong;
+        using (ScratchBuffers.Shared.Hold())
+        {
+            Assert.Equal(AudioClip.ToPcm16(SoundSynth.Render(Long).Samples), SoundSynth.RenderPcm16(Long));
+            afterLong = SoundSynth.RenderPcm16(Short);
+        }
+
+        Assert.Equal(alone, afterLong);
+    }
+}
