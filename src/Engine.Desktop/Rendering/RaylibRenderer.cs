@@ -26,8 +26,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Color _batchColor;
     private Raylib_cs.Color _batchPremultiplied;
     private bool _captureNext;
-    private byte[]? _captured;
-    private int _capturedWidth, _capturedHeight;
+    // The last captured frame as the window library read it back (RGBA, top row first), freed with the renderer.
+    private Image _captured;
 
     /// <summary>A renderer drawing textures from <paramref name="textures"/> and text shaped by <paramref name="shaper"/>.</summary>
     public RaylibRenderer(DesktopTextureLoader textures, TextShaper shaper)
@@ -145,20 +145,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Writes the frame kept by <see cref="CaptureNextFrame"/> to a PNG file; false when none was kept or writing failed.</summary>
-    public bool SaveScreenshot(string path)
+    public unsafe bool SaveScreenshot(string path)
     {
-        if (_captured == null)
+        if (_captured.Data == null)
             return false;
         try
         {
-            var info = new SKImageInfo(_capturedWidth, _capturedHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var image = SKImage.FromPixelCopy(info, _captured);
-            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            var info = new SKImageInfo(_captured.Width, _captured.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            // Encoded from where the pixels were read back to, straight into the file: a full-screen frame is megabytes.
+            using var pixmap = new SKPixmap(info, (IntPtr)_captured.Data, info.RowBytes);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
             using var file = File.Create(path);
-            data.SaveTo(file);
+            using var stream = new SKManagedWStream(file);
+            if (!pixmap.Encode(stream, SKEncodedImageFormat.Png, 100))
+                throw new IOException("the picture could not be encoded");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -177,25 +179,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _text.Dispose();
         _batch?.Dispose();
+        FreeCapture();
     }
 
     private unsafe void Capture()
     {
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            _capturedWidth = image.Width;
-            _capturedHeight = image.Height;
-            _captured = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, _captured.Length).CopyTo(_captured);
-            // The window is opaque: whatever alpha the framebuffer holds, the picture on screen is not see-through.
-            for (int i = 3; i < _captured.Length; i += 4)
-                _captured[i] = 255;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        FreeCapture();
+        _captured = Raylib.LoadImageFromScreen();
+        // The window is opaque: whatever alpha the framebuffer holds, the picture on screen is not see-through.
+        var pixels = new Span<byte>(_captured.Data, _captured.Width * _captured.Height * 4);
+        for (int i = 3; i < pixels.Length; i += 4)
+            pixels[i] = 255;
+    }
+
+    private unsafe void FreeCapture()
+    {
+        if (_captured.Data != null)
+            Raylib.UnloadImage(_captured);
+        _captured = default;
     }
 
     private void Emit(uint textureId, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float vTop, float u1, float vBottom, Color color)
