@@ -4,6 +4,7 @@ using TinyTrades.Engine;
 using TinyTrades.Engine.Audio.Synth;
 using TinyTrades.Engine.Headless;
 
+TinyTrades.Engine.Desktop.Platform.NativeHeap.KeepSmall();
 var options = CommandLine.Parse(args, out var error);
 if (options == null)
 {
