@@ -74,14 +74,29 @@ public sealed class RasterCache
     }
 
     /// <summary>Stores <paramref name="image"/> as the raster of <paramref name="source"/>; failures to write are ignored (the cache is only a speed-up).</summary>
-    public void Put(byte[] source, RasterImage image) => CacheFiles.WriteWhole(PathFor(source, image.Width, image.Height), file =>
+    public void Put(byte[] source, RasterImage image) => Put(source, image.Width, image.Height, image.Height, (_, _) => image.Pixels);
+
+    /// <summary>Gives the pixels of rows top..top + rows − 1 of a raster (width × 4 bytes a row), valid until the next call.</summary>
+    public delegate ReadOnlySpan<byte> Band(int top, int rows);
+
+    /// <summary>Stores the width × height raster of <paramref name="source"/> as <paramref name="band"/> gives it,
+    /// <paramref name="bandRows"/> rows at a time from the top, so the whole raster need never be in memory; false when it could
+    /// not be written (nothing is left behind).</summary>
+    public bool Put(byte[] source, int width, int height, int bandRows, Band band) => CacheFiles.WriteWhole(PathFor(source, width, height), file =>
     {
         Span<byte> header = stackalloc byte[12];
         BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
-        BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
         file.Write(header);
-        file.Write(image.Pixels);
+        for (int top = 0; top < height; top += bandRows)
+        {
+            int rows = Math.Min(bandRows, height - top);
+            var pixels = band(top, rows);
+            if (pixels.Length != rows * width * 4)
+                throw new InvalidOperationException($"a band of {rows} rows has {pixels.Length} bytes");
+            file.Write(pixels);
+        }
     });
 
     /// <summary>Deletes the least recently used entries until the cache holds at most <paramref name="maxBytes"/>; returns the

@@ -119,7 +119,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             handle.Ready = null;
             Upload(handle, ready);
         }
-        else if (handle.Parked)
+        if (handle.Parked)
             Unpark(handle);
         if (handle.Svg != null && screenScale > 0)
         {
@@ -272,15 +272,20 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         if (handle.Gpu != null)
             Rerasterizations++;
         handle.PendingStep = step;
-        var (width, height) = SvgRasterizer.RasterSize(handle.Info!.Value, scale);
+        var info = handle.Info!.Value;
+        var (width, height) = SvgRasterizer.RasterSize(info, scale);
         handle.PendingBytes = RasterImage.ChainBytes(width, height);
-        handle.Pending = RasterizeWithinBudget(svg, scale, handle.PendingBytes);
+        // A large picture not drawn yet goes straight into the disk cache, a band at a time: scenes load pictures they show only
+        // later, and one as large as a few screens would otherwise be in memory whole (its mipmaps too) just to be parked.
+        handle.Pending = _rasterizer.Caches && !handle.Drawn && handle.Gpu == null && (long)width * height * 4 > SvgRasterizer.BandBytes
+            ? RasterizeIntoCacheWithinBudget(svg, info, scale, Math.Min(handle.PendingBytes, SvgRasterizer.BandBytes))
+            : RasterizeWithinBudget(svg, scale, handle.PendingBytes);
         _pending.Add(handle);
     }
 
     // Waits (off the window's thread) until the raster fits in the budget and draws it on a worker; its bytes stay taken until
     // the window's thread lets the raster go (uploaded, or parked in the disk cache), or go back at once when drawing fails.
-    private async Task<RasterImage> RasterizeWithinBudget(byte[] svg, float scale, long bytes)
+    private async Task<RasterImage?> RasterizeWithinBudget(byte[] svg, float scale, long bytes)
     {
         await _budget.TakeAsync(bytes).ConfigureAwait(false);
         try
@@ -291,6 +296,23 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         {
             _budget.Release(bytes);
             throw;
+        }
+
+    }
+
+    // As RasterizeWithinBudget for a raster drawn into the disk cache: only its band is in memory, and only while it is drawn.
+    // Gives null; should the cache not take it, the first draw draws the picture whole.
+    private async Task<RasterImage?> RasterizeIntoCacheWithinBudget(byte[] svg, SvgMetadata info, float scale, long bandBytes)
+    {
+        await _budget.TakeAsync(bandBytes).ConfigureAwait(false);
+        try
+        {
+            await Task.Run(() => _rasterizer.RasterizeIntoCacheChecked(svg, info, scale)).ConfigureAwait(false);
+            return null;
+        }
+        finally
+        {
+            _budget.Release(bandBytes);
         }
     }
 
@@ -311,6 +333,12 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             var image = task.GetAwaiter().GetResult();
             handle.Step = handle.PendingStep;
             handle.RasterBytes = handle.PendingBytes;
+            if (image == null)
+            {
+                // Drawn into the disk cache: it waits there until it is first drawn.
+                handle.Parked = true;
+                return;
+            }
             if (!handle.Drawn && handle.Gpu == null && _rasterizer.Caches && image.Pixels.Length >= ParkAtLeastBytes)
             {
                 // Scenes load pictures they show only later (another mini-game, a prompt, an advertisement): a picture not drawn

@@ -25,7 +25,8 @@ internal sealed class TextureHandle : IDisposable
     /// <summary>Largest on-screen pixels per logical pixel seen this frame.</summary>
     public float FrameScale { get; set; }
     public int SmallFrames { get; set; }
-    public Task<RasterImage>? Pending { get; set; }
+    /// <summary>The raster being made; it gives null when the raster went straight into the disk cache (the texture is then parked).</summary>
+    public Task<RasterImage?>? Pending { get; set; }
     public int PendingStep { get; set; }
 
     /// <summary>Bytes of the raster being made (its mipmaps included), taken from the loader's budget.</summary>

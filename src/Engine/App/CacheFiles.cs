@@ -5,8 +5,8 @@ namespace TinyTrades.Engine;
 public static class CacheFiles
 {
     /// <summary>Writes <paramref name="path"/> through a temporary file moved over it once <paramref name="write"/> is done, so a
-    /// reader never sees half an entry; a failure to write leaves nothing behind and is ignored.</summary>
-    public static void WriteWhole(string path, Action<FileStream> write)
+    /// reader never sees half an entry; false (nothing left behind) when it could not be written.</summary>
+    public static bool WriteWhole(string path, Action<FileStream> write)
     {
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
@@ -15,10 +15,12 @@ public static class CacheFiles
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 write(file);
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
         }
     }
 

@@ -81,6 +81,39 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_drawn_into_the_cache_a_band_at_a_time_reads_back_as_drawn_whole()
+    {
+        // Shapes across many bands: bands of 9 rows at scale 3, the last one shorter.
+        var svg = Encoding.UTF8.GetBytes("""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 60 50" width="60" height="50">
+              <defs><linearGradient id="g" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#FFD54F"/><stop offset="1" stop-color="#7BC86C"/></linearGradient></defs>
+              <rect x="2" y="3" width="20" height="44" fill="url(#g)"/>
+              <circle cx="40" cy="25" r="17" fill="#4FA3C7"/>
+              <path d="M 5 48 L 55 2 L 58 6 Z" fill="#F0554A" opacity="0.8"/>
+            </svg>
+            """);
+        var cache = new RasterCache(_cacheFolder);
+        Assert.False(new SvgRasterizer().RasterizeIntoCache(svg, 3)); // nowhere to draw it into
+
+        Assert.True(new SvgRasterizer(cache).RasterizeIntoCache(svg, 3, bandBytes: 180 * 4 * 9));
+        using var banded = new SvgRasterizer(cache).RasterizeSvg(svg, 3); // read back
+        using var whole = new SvgRasterizer().RasterizeSvg(svg, 3);
+
+        Assert.Equal((180, 150), (banded.Width, banded.Height));
+        var (a, b) = (banded.Pixels.ToArray(), whole.Pixels.ToArray());
+        int off = 0, far = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            int difference = Math.Abs(a[i] - b[i]);
+            off += difference > 0 ? 1 : 0;
+            far += difference > 8 ? 1 : 0;
+        }
+        // Edge pixels may differ by a shade; nothing is missing, moved or in another band's place.
+        Assert.True(far <= 2 && off < a.Length / 100, $"{off} bytes differ, {far} of them by more than 8");
+        Assert.Equal(banded.MipmapCount, whole.MipmapCount);
+    }
+
+    [Fact]
     public void Pruning_keeps_the_most_recently_used_rasters_within_the_limit()
     {
         var cache = new RasterCache(_cacheFolder);

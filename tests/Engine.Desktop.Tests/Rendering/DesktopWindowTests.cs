@@ -113,6 +113,38 @@ public sealed class DesktopWindowTests : IDisposable
         });
     }
 
+    [Fact]
+    public void A_picture_of_a_few_screens_loaded_before_it_is_shown_goes_straight_to_the_disk_cache()
+    {
+        _window.Run(() =>
+        {
+            // 1024 units at 256 a world unit: about 1440 pixels square at this window's density, 8 MB whole, top half green.
+            var big = Load($"""
+                <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1024 1024" data-ppu="256">
+                  <rect width="1024" height="512" fill="{Green}"/><rect y="512" width="1024" height="512" fill="{Yellow}"/>
+                </svg>
+                """);
+            var renderer = Place("Panorama", big, new Vector3(0, 0, 1), pixelsPerUnit: 256);
+            renderer.SceneObject.SetActive(false);
+            var textures = _window.Backend.DesktopTextures;
+            _host.Step(1 / 60f);
+            Assert.True(textures.CompletePending(TimeSpan.FromSeconds(30)));
+
+            // Drawn a band at a time into the cache, nothing of it waits in memory, not even for the frames a picture made
+            // whole is kept ready in case it is about to be shown.
+            Assert.Equal((0, 0L), (textures.RastersWaiting, textures.RasterBytesHeld));
+            Assert.Null(textures.RasterSize(big));
+
+            renderer.SceneObject.SetActive(true);
+            using var picture = Shoot();
+            AssertColour(picture, new Vector2(0, 0.5f), Color.FromHex(Green));
+            AssertColour(picture, new Vector2(0, -0.5f), Color.FromHex(Yellow));
+            var (width, height) = textures.RasterSize(big)!.Value;
+            Assert.True(width * height * 4 > SvgRasterizer.BandBytes);
+            Assert.Single(Directory.GetFiles(_window.CacheFolder, $"*-{width}x{height}.rgba"));
+        });
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // the cache entry went missing before the first draw: the picture is drawn again
