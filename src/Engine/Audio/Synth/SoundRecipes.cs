@@ -72,18 +72,19 @@ public static class SoundRecipes
             Log.Warning($"Sound recipes under \"{folder}\" were not prepared: {e.Message}");
             return Task.CompletedTask;
         }
-        // Longest first: the music loops take most of the time.
-        Array.Sort(files, (a, b) => new FileInfo(b).Length.CompareTo(new FileInfo(a).Length));
         // A music render already spreads over several cores; running every recipe at once would only hold all their working
         // buffers at the same time. One after another they share one set, let go when the last is done.
         var options = new ParallelOptions { MaxDegreeOfParallelism = MaxParallelRenders };
         return Task.Run(() =>
         {
+            // Longest first: the music loops take most of the time, and the buffers the longest one leaves are large enough
+            // for every render after it (the other way round, each longer one would add buffers of its own).
+            var recipes = files.Select(Read).Where(r => r.Json != null).OrderByDescending(r => r.Samples).ToList();
             using var batch = ScratchBuffers.Shared.Hold();
-            Parallel.ForEach(files, options, Prepare);
+            Parallel.ForEach(recipes, options, r => _ = Cached(r.Name, r.Json!));
         });
 
-        static void Prepare(string file)
+        static (string Name, string? Json, int Samples) Read(string file)
         {
             string json;
             try
@@ -92,10 +93,11 @@ public static class SoundRecipes
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return;
+                return ("", null, 0);
             }
             string name = Path.GetFileName(file).Replace(".sound.json", "", StringComparison.Ordinal);
-            _ = Cached(name, json);
+            // A faulty recipe is logged when it is rendered, as when loaded.
+            return (name, json, SoundSynth.LengthOf(json) ?? 0);
         }
     }
 

@@ -56,6 +56,19 @@ public static class SoundSynth
         return new RenderedSound(buffer, SampleRate, recipe.Loop);
     }
 
+    /// <summary>Samples the recipe's clip will have, or null for a faulty recipe.</summary>
+    internal static int? LengthOf(string json)
+    {
+        try
+        {
+            return Length(RecipeParser.Parse(json));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null; // whatever the fault, rendering it says what it is
+        }
+    }
+
     // Samples in the clip: its duration, or until the last note and the room's tail have died away.
     private static int Length(Recipe recipe)
     {
