@@ -28,7 +28,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
     /// <summary>Most bytes of rasters (their mipmaps included) in memory at the same time: being drawn on the workers, or drawn and
     /// waiting for the window's thread to upload them. A scene that loads many pictures in one long frame would otherwise have the
     /// workers finish them all before any of them is uploaded and let go.</summary>
-    public const long RasterisingAtMostBytes = 16L << 20;
+    public const long RasterisingAtMostBytes = 8L << 20;
 
     private readonly RasterBudget _budget;
 
