@@ -110,6 +110,7 @@ public sealed class SvgRasterizer
 
     private static SKPicture Picture(SKSvg document, byte[] svg)
     {
+        CollectDrawingGarbage();
         using var input = new MemoryStream(svg, writable: false);
         var picture = document.Load(input) ?? throw new FormatException("the SVG could not be drawn");
         var cull = picture.CullRect;
@@ -117,6 +118,20 @@ public sealed class SvgRasterizer
             throw new FormatException("the SVG has an empty drawing area");
         return picture;
     }
+
+    // Reading an SVG leaves its whole document behind as garbage, up to a few megabytes. The first start of the game draws every
+    // picture of its scene on all cores at once, and the collector, whose youngest generation grows as large as the processor's
+    // cache, would let tens of megabytes of it pile up first; collected after every few megabytes of drawing, it stays small.
+    private static void CollectDrawingGarbage()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        long last = Interlocked.Read(ref _collectedAt);
+        if (allocated - last >= CollectEveryBytes && Interlocked.CompareExchange(ref _collectedAt, allocated, last) == last)
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+    }
+
+    private const long CollectEveryBytes = 8L << 20;
+    private static long _collectedAt;
 
     // The picture's drawing area stretched over width × height pixels.
     private static void DrawFitted(SKCanvas canvas, SKPicture picture, int width, int height)
