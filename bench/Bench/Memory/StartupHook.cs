@@ -1,3 +1,4 @@
+using Microsoft.Win32.SafeHandles;
 using System.Globalization;
 using System.Reflection;
 
@@ -83,25 +84,43 @@ internal static class StartupHook
             if (assembly.GetName().Name != "TinyTrades.Engine.Desktop")
                 continue;
             var property = assembly.GetType("TinyTrades.Engine.Desktop.Rendering.GpuTexture")?.GetProperty("LiveBytes", BindingFlags.Public | BindingFlags.Static);
-            return property == null ? null : () => (long)property.GetValue(null)!;
+            // A delegate, not GetValue: no boxed figure each sample.
+            return property?.GetMethod?.CreateDelegate<Func<long>>();
         }
         return null;
     }
 
-    // Resident bytes now and the part of them that is mapped files (the libraries, fonts, assemblies).
+    // Resident bytes now and the part of them that is mapped files (the libraries, fonts, assemblies). Read without allocating:
+    // the watcher reads 50 times a second, and its garbage (a reader and a string a line) would be measured as the game's.
     private static (long Rss, long Files) Resident()
     {
-        long rss = 0, files = 0;
-        foreach (var line in File.ReadLines("/proc/self/status"))
+        _status ??= File.OpenHandle("/proc/self/status");
+        var text = StatusText.AsSpan(0, RandomAccess.Read(_status, StatusText, 0));
+        return (Field(text, "VmRSS:"u8), Field(text, "RssFile:"u8) + Field(text, "RssShmem:"u8));
+    }
+
+    private static SafeFileHandle? _status;
+    private static readonly byte[] StatusText = new byte[16 * 1024];
+
+    // The number of kilobytes after key in the status text, in bytes.
+    private static long Field(ReadOnlySpan<byte> text, ReadOnlySpan<byte> key)
+    {
+        int at = text.IndexOf(key);
+        if (at < 0)
+            return 0;
+        long value = 0;
+        bool digits = false;
+        foreach (byte c in text[(at + key.Length)..])
         {
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                rss = Kilobytes(line, "VmRSS:");
-            else if (line.StartsWith("RssFile:", StringComparison.Ordinal))
-                files += Kilobytes(line, "RssFile:");
-            else if (line.StartsWith("RssShmem:", StringComparison.Ordinal))
-                files += Kilobytes(line, "RssShmem:");
+            if (c is >= (byte)'0' and <= (byte)'9')
+            {
+                value = value * 10 + (c - '0');
+                digits = true;
+            }
+            else if (digits)
+                break;
         }
-        return (rss, files);
+        return value * 1024;
     }
 
     private static long Status(string key)
