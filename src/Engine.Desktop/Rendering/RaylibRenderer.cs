@@ -185,7 +185,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private unsafe void Capture()
     {
         FreeCapture();
-        _captured = Raylib.LoadImageFromScreen();
+        _captured = ScreenReadback.TryRead(_width, _height) ?? Raylib.LoadImageFromScreen();
         // The window is opaque: whatever alpha the framebuffer holds, the picture on screen is not see-through.
         var pixels = new Span<byte>(_captured.Data, _captured.Width * _captured.Height * 4);
         for (int i = 3; i < pixels.Length; i += 4)
