@@ -41,7 +41,7 @@ public static class MemoryBench
         Directory.CreateDirectory(scratch);
         try
         {
-            Console.WriteLine($"{frames} frames each; the first run of each view and size has an empty raster cache");
+            Console.WriteLine($"{frames} frames each; the first run of each view and size has an empty cache folder (no rasters, no sounds kept)");
             Console.WriteLine("At the peak: files = mapped files (libraries, assemblies, fonts; in brackets the software GL driver's, which a graphics card makes unneeded); heap = the managed heap; GPU = textures with their mipmaps (process memory with a software GL driver); rest = native memory besides (rasters being drawn, Skia, Mesa, the runtime, the heap's free pages)");
             Console.WriteLine("| View | Size | Run | Peak resident | files | heap | GPU | rest | Heap at its largest | Live after a full collection (of it large objects: the sound samples) | Allocated |");
             Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
@@ -62,7 +62,7 @@ public static class MemoryBench
                     arguments.AddRange(["--show", view]);
                 foreach (var a in arguments)
                     start.ArgumentList.Add(a);
-                // The first run starts with an empty raster cache; the later ones find the rasters the first one stored.
+                // The first run starts with an empty cache folder; the later ones find the rasters and sounds the first one stored.
                 start.Environment["XDG_CACHE_HOME"] = cache;
                 start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
                 start.Environment["TT_MEMORY_REPORT"] = report;

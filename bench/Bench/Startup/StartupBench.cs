@@ -40,7 +40,7 @@ public static partial class StartupBench
         Directory.CreateDirectory(scratch);
         try
         {
-            Console.WriteLine($"Start-up at {size}, {runs} runs each; the first run of all has an empty raster cache (seconds after the process started)");
+            Console.WriteLine($"Start-up at {size}, {runs} runs each; the first run of all has an empty cache folder (seconds after the process started)");
             Console.WriteLine("| Server | Run | First frame | Menu drawn | Menu takes taps | Longest frame | Peak memory |");
             Console.WriteLine("|---|---|---|---|---|---|---|");
             var cache = Path.Combine(scratch, "cache");
@@ -52,7 +52,7 @@ public static partial class StartupBench
             if (up == null)
                 return 1;
             Console.WriteLine();
-            Console.WriteLine("Runs with a filled raster cache: median (min–max)");
+            Console.WriteLine("Runs with a filled cache folder: median (min–max)");
             Console.WriteLine("| Server | First frame | Menu drawn | Menu takes taps |");
             Console.WriteLine("|---|---|---|---|");
             foreach (var (name, series) in new[] { ("down", down), ("up", up) })

@@ -1,7 +1,7 @@
 namespace TinyTrades.Engine;
 
 /// <summary>The folders the game keeps its files in, in each system's own places: the data folder (stored preferences and the
-/// window's state) and the cache folder (rasters, safe to delete). Linux and other Unix systems follow the XDG base
+/// window's state) and the cache folder (rasters and rendered sounds, safe to delete). Linux and other Unix systems follow the XDG base
 /// directories; Windows uses %APPDATA% and %LOCALAPPDATA%; macOS uses ~/Library/Application Support and ~/Library/Caches.</summary>
 public static class AppFolders
 {
