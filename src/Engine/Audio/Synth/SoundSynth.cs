@@ -114,15 +114,15 @@ public static class SoundSynth
         }
 
         int[] order = Enumerable.Range(0, notes.Count).OrderBy(i => notes[i].Start).ToArray();
-        var parts = new (int Offset, int Length, float[] Samples)[chunks];
-        Parallel.For(0, chunks, c =>
+        // Each chunk's notes span the samples from the first one's start to the last one's end; the chunks are rendered side by
+        // side into segments of one working buffer (shared by the renders of a batch: each music render would otherwise leave
+        // megabytes behind for the collector). It is made at least as long as the clip and a join, so the held voices and the
+        // room that come next work in it too rather than in a buffer of their own.
+        var parts = new (int From, int To, int Offset, int Length, int At)[chunks];
+        int total = 0;
+        for (int c = 0; c < chunks; c++)
         {
             int from = (int)((long)order.Length * c / chunks), to = (int)((long)order.Length * (c + 1) / chunks);
-            if (from >= to)
-            {
-                parts[c] = (0, 0, []);
-                return;
-            }
             int lo = int.MaxValue, hi = 0;
             for (int k = from; k < to; k++)
             {
@@ -131,22 +131,28 @@ public static class SoundSynth
                 lo = Math.Min(lo, start);
                 hi = Math.Max(hi, start + (int)Math.Ceiling(n.Voice.Envelope.Total(n.Gate) * SampleRate));
             }
-            // Working buffers are shared by the renders of a batch: each music render would otherwise leave megabytes behind for the collector.
-            int length = Math.Max(0, hi - lo);
-            var local = ScratchBuffers.Shared.Rent(length);
-            Array.Clear(local, 0, length);
+            int length = from < to ? Math.Max(0, hi - lo) : 0;
+            parts[c] = (from, to, length > 0 ? lo : 0, length, total);
+            total += length;
+        }
+        var shared = ScratchBuffers.Shared.Rent(Math.Max(total, buffer.Length + (int)(JoinSeconds * SampleRate)));
+        Parallel.For(0, chunks, c =>
+        {
+            var (from, to, lo, length, at) = parts[c];
+            var local = shared.AsSpan(at, length);
+            local.Clear();
             for (int k = from; k < to; k++)
             {
                 NoteEvent n = notes[order[k]];
                 int start = (int)Math.Round(n.Start * SampleRate) - lo;
                 int count = (int)Math.Ceiling(n.Voice.Envelope.Total(n.Gate) * SampleRate);
-                if (count > 0) VoiceRenderer.Render(n, local.AsSpan(start, count), SampleRate, true, Seed(n.Voice.Seed, (uint)order[k]));
+                if (count > 0) VoiceRenderer.Render(n, local.Slice(start, count), SampleRate, true, Seed(n.Voice.Seed, (uint)order[k]));
             }
-            parts[c] = (lo, length, local);
         });
 
-        foreach ((int offset, int length, float[] samples) in parts)
+        foreach ((_, _, int offset, int length, int segment) in parts)
         {
+            var samples = shared.AsSpan(segment, length);
             if (loop)
             {
                 int at = offset % buffer.Length;
@@ -161,8 +167,8 @@ public static class SoundSynth
                 int count = Math.Min(length, buffer.Length - offset);
                 for (int i = 0; i < count; i++) buffer[offset + i] += samples[i];
             }
-            if (samples.Length > 0) ScratchBuffers.Shared.Return(samples);
         }
+        ScratchBuffers.Shared.Return(shared);
     }
 
     private static void AddNote(NoteEvent note, Span<float> buffer, bool loop, uint seed)
