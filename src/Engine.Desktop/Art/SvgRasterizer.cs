@@ -130,7 +130,7 @@ public sealed class SvgRasterizer
             GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
-    private const long CollectEveryBytes = 8L << 20;
+    private const long CollectEveryBytes = 4L << 20;
     private static long _collectedAt;
 
     // The picture's drawing area stretched over width × height pixels.
