@@ -27,7 +27,7 @@ internal static class StartupHook
             long heap = GC.GetTotalMemory(false);
             var (rss, files) = Resident();
             if (!string.IsNullOrEmpty(trace))
-                File.AppendAllText(trace, string.Create(CultureInfo.InvariantCulture, $"{started.ElapsedMilliseconds} rss={rss >> 20} files={files >> 20} heap={heap >> 20} gpu={(gpuBytes?.Invoke() ?? 0) >> 20} committed={GC.GetGCMemoryInfo().TotalCommittedBytes >> 20}\n"));
+                File.AppendAllText(trace, string.Create(CultureInfo.InvariantCulture, $"{started.ElapsedMilliseconds} rss={rss >> 20} files={files >> 20} heap={heap >> 20} gpu={(gpuBytes?.Invoke() ?? 0) >> 20} committed={GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} hwm={Status("VmHWM:") >> 20}\n"));
             lock (gate)
             {
                 largestHeap = Math.Max(largestHeap, heap);
