@@ -30,7 +30,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         if (iconPixels.GetAwaiter().GetResult() is { } icon)
             _window.SetIcon(icon, WindowIcon.Size, WindowIcon.Size);
         // The default camera shows two world units from the bottom of the window to the top.
-        _textures = new DesktopTextureLoader(new SvgRasterizer(cache), () => _window.Height / 2f);
+        _textures = new DesktopTextureLoader(new SvgRasterizer(cache), () => _window.Height / 2f) { CollectAfterDrawing = options.CollectAfterDrawing };
         var fonts = FontCollection.Shared;
         _renderer = new RaylibRenderer(_textures, new TextShaper(fonts));
         Fonts = new SkiaFontMetrics(fonts);

@@ -27,4 +27,9 @@ public sealed record DesktopOptions
 
     /// <summary>Folder of the on-disk raster cache; null for none.</summary>
     public string? RasterCacheFolder { get; init; } = Art.RasterCache.DefaultFolder();
+
+    /// <summary>When true, once the pictures being drawn are all done and drawing them left many megabytes of garbage (a scene's
+    /// first start, a window resized), the garbage is collected and its pages handed back at once: a game does that, while tests
+    /// leave the collector its own pace.</summary>
+    public bool CollectAfterDrawing { get; init; }
 }

@@ -99,6 +99,7 @@ public static class Composition
             Width = width,
             Height = height,
             Restore = restore,
+            CollectAfterDrawing = true,
             IconPath = Resources.FindAssetsRoot(AppContext.BaseDirectory) is { } assets ? Path.Combine(assets, "Icon", "icon.svg") : null,
         });
 

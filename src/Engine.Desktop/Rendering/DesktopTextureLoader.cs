@@ -148,10 +148,23 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         return _pending.Count == 0;
     }
 
+    /// <summary>Collects the garbage of drawing once the pictures being drawn are all done, when drawing them left at least
+    /// <see cref="CollectAfterDrawingBytes"/> (see <see cref="DesktopOptions.CollectAfterDrawing"/>).</summary>
+    public bool CollectAfterDrawing { get; init; }
+
+    /// <summary>Bytes allocated since the last full collection after which <see cref="CollectAfterDrawing"/> collects.</summary>
+    public long CollectAfterDrawingBytes { get; init; } = 32L << 20;
+
+    private bool _drewSinceCollection;
+    private int _fullCollections = -1;
+    private long _allocatedAtFullCollection;
+
     /// <summary>Swaps in rasters finished on worker threads (call at the start of a frame, on the window's thread).</summary>
     public void BeginFrame()
     {
         CollectFinished();
+        if (CollectAfterDrawing)
+            CollectDrawingGarbage();
         for (int i = _ready.Count - 1; i >= 0; i--)
         {
             var handle = _ready[i];
@@ -159,6 +172,26 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
                 Park(handle, i);
         }
     }
+
+    // The first start of a scene draws every picture of it, the garbage of reading their SVGs is tens of megabytes, and the
+    // collector keeps the pages it freed to grow into again: collected as a whole once drawing is over, they go back at once.
+    private void CollectDrawingGarbage()
+    {
+        int full = GC.CollectionCount(GC.MaxGeneration);
+        if (full != _fullCollections)
+        {
+            _fullCollections = full;
+            _allocatedAtFullCollection = GC.GetTotalAllocatedBytes();
+        }
+        if (!_drewSinceCollection || _pending.Count > 0 || GC.GetTotalAllocatedBytes() - _allocatedAtFullCollection < CollectAfterDrawingBytes)
+            return;
+        _drewSinceCollection = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        DrawingCollections++;
+    }
+
+    /// <summary>Collections made by <see cref="CollectAfterDrawing"/> so far (for tests).</summary>
+    public int DrawingCollections { get; private set; }
 
     private void CollectFinished()
     {
@@ -272,6 +305,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         if (handle.Gpu != null)
             Rerasterizations++;
         handle.PendingStep = step;
+        _drewSinceCollection = true;
         var info = handle.Info!.Value;
         var (width, height) = SvgRasterizer.RasterSize(info, scale);
         handle.PendingBytes = RasterImage.ChainBytes(width, height);

@@ -234,6 +234,51 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [Fact]
+    public void Once_drawing_is_over_its_garbage_is_collected_when_there_is_much_of_it()
+    {
+        _window.Run(() =>
+        {
+            var svg = Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><circle cx="50" cy="50" r="40" fill="{Red}"/></svg>""");
+            // Garbage as drawing leaves it: many small objects.
+            static void LeaveGarbage()
+            {
+                for (long made = 0; made < (2 << 20); made += 1024)
+                    GC.KeepAlive(new byte[1000]);
+            }
+            // A full collection of the collector's own (other tests run beside this one) collects the garbage as well: a try
+            // that one falls into is made again.
+            for (int attempt = 1; ; attempt++)
+            {
+                int full = GC.CollectionCount(GC.MaxGeneration);
+                // A small threshold, so the test's own garbage does not bring about such collections.
+                using var loader = new DesktopTextureLoader(new SvgRasterizer(), () => 100) { CollectAfterDrawing = true, CollectAfterDrawingBytes = 1 << 20 };
+                loader.BeginFrame(); // takes note of the collections so far
+                loader.Load("drawn", svg, ".svg");
+                Assert.True(loader.CompletePending(TimeSpan.FromSeconds(30)));
+                LeaveGarbage();
+                loader.BeginFrame();
+                int afterDrawing = loader.DrawingCollections;
+
+                // Without new drawing, more garbage is left to the collector's own pace.
+                LeaveGarbage();
+                loader.BeginFrame();
+                int withoutDrawing = loader.DrawingCollections;
+                if (GC.CollectionCount(GC.MaxGeneration) != full + afterDrawing && attempt < 5)
+                    continue;
+                Assert.Equal((1, 1), (afterDrawing, withoutDrawing));
+
+                // Drawing again, with too little garbage since the last full collection, leaves it too.
+                loader.Load("again", svg, ".svg");
+                Assert.True(loader.CompletePending(TimeSpan.FromSeconds(30)));
+                GC.Collect();
+                loader.BeginFrame();
+                Assert.Equal(1, loader.DrawingCollections);
+                break;
+            }
+        });
+    }
+
+    [Fact]
     public void A_sprite_drawn_three_times_larger_is_rasterised_again_at_its_new_size()
     {
         _window.Run(() =>
