@@ -224,7 +224,6 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         if ((long)width * height * 4 < ParkAtLeastBytes || !_rasterizer.HasCached(handle.Svg!, width, height))
             return false;
         handle.Step = step;
-        handle.RasterBytes = RasterImage.ChainBytes(width, height);
         handle.Parked = true;
         return true;
     }
@@ -331,7 +330,6 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
             _budget.Release(bytes);
             throw;
         }
-
     }
 
     // As RasterizeWithinBudget for a raster drawn into the disk cache: only its band is in memory, and only while it is drawn.
