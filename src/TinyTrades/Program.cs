@@ -24,18 +24,19 @@ var prepared = Task.Run(() =>
     Composition.LoadSettings(options);
     Composition.RegisterScenes(options);
 });
-// The game's sound tables load every clip when the game scene starts; rendering them meanwhile on worker threads hides that cost.
-// The renders' working buffers are garbage once they are done; collected then, they are gone before the game scene loads.
 // Rendered once, the sounds are kept in the cache folder: later starts read them back.
 var sounds = new SoundCache(SoundCache.DefaultFolder());
 SoundRecipes.KeepOnDisk(sounds);
+// The game's sound tables load every clip when the game scene starts; rendering (or reading) them meanwhile on worker threads
+// hides that cost. The renders' working buffers are garbage once they are done; collected then, they are gone before the game
+// scene loads.
 if (Resources.FindAssetsRoot(AppContext.BaseDirectory) is { } assets)
-    _ = Task.Run(() =>
+    _ = Task.Run(async () =>
     {
         sounds.Prune(SoundCache.Limit);
-        return SoundRecipes.Prerender(Path.Combine(assets, "Audio"));
-    })
-        .ContinueWith(_ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
+        await SoundRecipes.Prerender(Path.Combine(assets, "Audio"));
+        Heap.CollectAndHandBack();
+    });
 
 if (options.Headless)
 {

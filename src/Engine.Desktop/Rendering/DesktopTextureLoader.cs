@@ -186,7 +186,7 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         if (!_drewSinceCollection || _pending.Count > 0 || GC.GetTotalAllocatedBytes() - _allocatedAtFullCollection < CollectAfterDrawingBytes)
             return;
         _drewSinceCollection = false;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Heap.CollectAndHandBack();
         DrawingCollections++;
     }
 
@@ -364,13 +364,13 @@ public sealed class DesktopTextureLoader : ITextureLoader, IDisposable
         {
             var image = task.GetAwaiter().GetResult();
             handle.Step = handle.PendingStep;
-            handle.RasterBytes = handle.PendingBytes;
             if (image == null)
             {
-                // Drawn into the disk cache: it waits there until it is first drawn.
+                // Drawn into the disk cache (its band's bytes went back as it ended): it waits there until it is first drawn.
                 handle.Parked = true;
                 return;
             }
+            handle.RasterBytes = handle.PendingBytes;
             if (!handle.Drawn && handle.Gpu == null && _rasterizer.Caches && image.Pixels.Length >= ParkAtLeastBytes)
             {
                 // Scenes load pictures they show only later (another mini-game, a prompt, an advertisement): a picture not drawn

@@ -86,10 +86,6 @@ public static class Scenes
         try { build(new SceneContext(index, world.Host)); }
         catch (Exception e) { Log.Error($"Scene {index} failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         if (world.Host?.Options.CollectAfterSceneLoad == true)
-            CollectGarbage();
+            Heap.CollectAndHandBack();
     }
-
-    // Compacts the whole heap, its large objects included, and hands the pages the garbage held back to the system at once
-    // (an ordinary collection keeps them for a while, to grow into again).
-    private static void CollectGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -99,8 +99,8 @@ public static class SoundSynth
     }
 
     // Many notes (music) are rendered in parallel: notes sorted by start are cut into chunks, each chunk
-    // renders into its own short buffer, and the buffers are added in a fixed order, so the result is the
-    // same on every machine and every run.
+    // renders into its own stretch of a working buffer, and the stretches are added in a fixed order, so the
+    // result is the same on every machine and every run.
     private static void AddNotes(List<NoteEvent> notes, Span<float> buffer, bool loop)
     {
         double work = 0;
